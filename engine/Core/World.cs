@@ -1,0 +1,335 @@
+using Trelvane.Engine.Assets;
+using Trelvane.Engine.Logging;
+using Trelvane.Engine.Mathematics;
+using Trelvane.Engine.Routines;
+using Trelvane.Engine.Storage;
+using Trelvane.Engine.Threading;
+using Trelvane.Engine.Timing;
+
+namespace Trelvane.Engine.Core;
+
+/// <summary>
+/// One running game. <see cref="Step"/> runs one frame in this order: main-thread queue, scene loads, fixed
+/// steps (components' FixedUpdate, then systems: physics and triggers), pending Start calls, Update, routines,
+/// systems' AfterUpdate (tweens), LateUpdate, systems' AfterLateUpdate (UI layout), drawing (the host's
+/// callback), end-of-frame routines, systems' EndOfFrame, then the destroy queue (OnDestroy, removal).
+/// Hooks that throw are logged and the frame goes on, unless <see cref="RethrowHookExceptions"/> is set.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Component> active = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<WorldSystem> systems = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> destroyedComponents = new();
+    private readonly List<(GameObject go, double at)> delayedDestroys = new();
+    private float fixedAccumulator;
+
+    public World(IPreferenceStore? preferences = null, Logger? log = null, int seed = 0)
+    {
+        Log = log ?? new Logger();
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Random = new GameRandom(seed);
+        Time = new GameTime();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Assets = new AssetRegistry(this);
+    }
+
+    public GameTime Time { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public AssetRegistry Assets { get; }
+    public IPreferenceStore Preferences { get; }
+    public Logger Log { get; }
+    public GameRandom Random { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public Layers Layers { get; } = new();
+
+    /// <summary>Tests set this so a throwing hook fails the test instead of being logged.</summary>
+    public bool RethrowHookExceptions { get; set; }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsStepping { get; private set; }
+
+    /// <summary>Set by <see cref="Quit"/>; hosts stop their loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public T AddSystem<T>(T system) where T : WorldSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : WorldSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Finds the system of type T, adding the one <paramref name="create"/> makes the first time.</summary>
+    public T GetOrAddSystem<T>(Func<World, T> create) where T : WorldSystem => GetSystem<T>() ?? AddSystem(create(this));
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (scaled by the time scale).</summary>
+    public void Step(float deltaSeconds, Action? draw = null)
+    {
+        IsStepping = true;
+        try
+        {
+            Time.BeginFrame(deltaSeconds);
+            MainThread.Drain(Log);
+            Scenes.Tick();
+            RunDelayedDestroys();
+
+            fixedAccumulator += Time.DeltaTime;
+            var fixedDt = Time.FixedDeltaTime;
+            var guard = 0;
+            while (fixedAccumulator >= fixedDt - 1e-6f && guard++ < 8)
+            {
+                fixedAccumulator -= fixedDt;
+                Time.InFixedStep = true;
+                ForEachActive(static c => c.FixedUpdate(), "FixedUpdate");
+                foreach (var s in systems.ToArray()) Guard(s, () => s.FixedStep(fixedDt));
+                Time.InFixedStep = false;
+            }
+            if (guard >= 8) fixedAccumulator = 0f;
+
+            RunPendingStarts();
+            ForEachActive(static c => c.Update(), "Update");
+            Routines.Tick(RoutinePhase.Update);
+            foreach (var s in systems.ToArray()) Guard(s, s.AfterUpdate);
+            ForEachActive(static c => c.LateUpdate(), "LateUpdate");
+            foreach (var s in systems.ToArray()) Guard(s, s.AfterLateUpdate);
+
+            draw?.Invoke();
+
+            Routines.Tick(RoutinePhase.EndOfFrame);
+            foreach (var s in systems.ToArray()) Guard(s, s.EndOfFrame);
+            FlushDestroyQueue();
+            Compact();
+            Preferences.Tick(Time.RealtimeSinceStartup);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    /// <summary>Tells active components the app lost (true) or regained (false) focus, and saves preferences when pausing.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        ForEachActive(c => c.OnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
+        if (paused) Preferences.Save();
+    }
+
+    /// <summary>Asks the host to stop; components hear OnApplicationQuit and preferences are saved.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ForEachActive(static c => c.OnApplicationQuit(), "OnApplicationQuit", startedOnly: false);
+        Preferences.Save();
+    }
+
+    /// <summary>First component of type T on an active object in any loaded scene, hierarchy order.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.IsDestroyed) continue;
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                root.CollectInChildren(list, includeInactive);
+            }
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>First active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindTag(root, tag);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindTag(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (go.CompareTag(tag)) return go;
+        foreach (var c in go.Transform.Children)
+        {
+            var f = FindTag(c.GameObject, tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Runs a hook, logging (or rethrowing in tests) what it throws.</summary>
+    internal void RunHook(Component c, string hook, Action<Component> body)
+    {
+        try
+        {
+            body(c);
+        }
+        catch (Exception e) when (!RethrowHookExceptions)
+        {
+            Log.Exception(e, $"{c.GetType().Name}.{hook} on '{c.GameObject.Name}' threw");
+        }
+    }
+
+    private void Guard(WorldSystem s, Action body)
+    {
+        try
+        {
+            body();
+        }
+        catch (Exception e) when (!RethrowHookExceptions)
+        {
+            Log.Exception(e, $"{s.GetType().Name} threw");
+        }
+    }
+
+    internal void ComponentEnabled(Component c)
+    {
+        if (!c.Listed)
+        {
+            c.Listed = true;
+            active.Add(c);
+        }
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStart.Add(c);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.EnabledState) continue; // queued again when it is next enabled
+            c.Started = true;
+            RunHook(c, "Start", static x => x.Start());
+        }
+    }
+
+    private void ForEachActive(Action<Component> hook, string name, bool startedOnly = true)
+    {
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = active[i];
+            if (!c.EnabledState || (startedOnly && !c.Started)) continue;
+            RunHook(c, name, hook);
+        }
+    }
+
+    private void Compact()
+    {
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (!active[i].EnabledState) active[i].Listed = false;
+        }
+        active.RemoveAll(static c => !c.Listed);
+    }
+
+    internal void DestroyObject(GameObject go)
+    {
+        MarkDestroyed(go);
+        destroyQueue.Add(go);
+        Lifecycle.HierarchyChanged(go);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        c.DestroyedSelf = true;
+        Lifecycle.Reconcile(c);
+        Routines.StopAll(c);
+        destroyedComponents.Add(c);
+    }
+
+    internal void DestroyLater(GameObject go, float delaySeconds) => delayedDestroys.Add((go, Time.Time + delaySeconds));
+
+    private void RunDelayedDestroys()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (go, at) = delayedDestroys[i];
+            if (Time.Time + 1e-9 < at) continue;
+            delayedDestroys.RemoveAt(i);
+            GameObject.Destroy(go);
+        }
+    }
+
+    /// <summary>Runs OnDestroy and removes what was destroyed this frame (also callable by hosts and tests between frames).</summary>
+    public void FlushDestroyQueue()
+    {
+        var guard = 0;
+        while ((destroyQueue.Count > 0 || destroyedComponents.Count > 0) && guard++ < 16)
+        {
+            var components = destroyedComponents.ToArray();
+            destroyedComponents.Clear();
+            foreach (var c in components)
+            {
+                RunDestroyHook(c);
+                if (c.IsAttached) c.GameObject.RemoveComponentInternal(c);
+            }
+            var objects = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in objects)
+            {
+                RunDestroyHooks(go);
+                go.Transform.Detach();
+            }
+        }
+    }
+
+    private void RunDestroyHooks(GameObject go)
+    {
+        Routines.StopAllOn(go);
+        foreach (var c in go.Components.ToArray()) RunDestroyHook(c);
+        foreach (var child in go.Transform.Children.ToArray()) RunDestroyHooks(child.GameObject);
+    }
+
+    private void RunDestroyHook(Component c)
+    {
+        if (c.DestroyHookRun) return;
+        c.DestroyHookRun = true;
+        if (c.Awoken) RunHook(c, "OnDestroy", static x => x.OnDestroy());
+    }
+}

@@ -1,0 +1,8 @@
+namespace Trelvane.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,64 @@
+namespace Trelvane.Engine.Storage;
+
+/// <summary>An in-memory preference store (tests, and the base of the file store).</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected PreferenceValues Values { get; set; } = new();
+
+    /// <summary>Number of Save calls, for tests.</summary>
+    public int SaveCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => Values.Ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        Values.Remove(key);
+        Values.Ints[key] = value;
+        Changed();
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f) => Values.Floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetFloat(string key, float value)
+    {
+        Values.Remove(key);
+        Values.Floats[key] = value;
+        Changed();
+    }
+
+    public string GetString(string key, string defaultValue = "") => Values.Strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        Values.Remove(key);
+        Values.Strings[key] = value ?? "";
+        Changed();
+    }
+
+    public bool HasKey(string key) => Values.Has(key);
+
+    public void DeleteKey(string key)
+    {
+        if (!Values.Has(key)) return;
+        Values.Remove(key);
+        Changed();
+    }
+
+    public void DeleteAll()
+    {
+        Values.Clear();
+        Changed();
+    }
+
+    public void Save()
+    {
+        SaveCount++;
+        Persist();
+    }
+
+    public virtual void Tick(double realSeconds) { }
+
+    protected virtual void Changed() { }
+
+    protected virtual void Persist() { }
+}
