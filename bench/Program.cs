@@ -5,7 +5,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: Trelvane.Bench <physics|render>");
-        return 2;
+        var name = args.Length > 0 ? args[0] : "";
+        var rest = args.Skip(1).ToArray();
+        switch (name)
+        {
+            case "physics":
+                return PhysicsBench.Run(rest);
+            case "render":
+                return RenderBench.Run(rest);
+            default:
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|render> [options]");
+                return 2;
+        }
     }
 }
