@@ -63,24 +63,42 @@ public abstract class Component
 
     internal bool IsAttached => gameObject != null;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>App focus changes: true when the app goes to the background.</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
 
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+
+    // The engine calls hooks through these so subclasses in any assembly override them as plain protected members.
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
+    internal void InvokeOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void InvokeOnTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void InvokeOnTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void InvokeOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void InvokeOnCollisionExit(Collision collision) => OnCollisionExit(collision);
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 

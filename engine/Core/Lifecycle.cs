@@ -50,19 +50,19 @@ internal static class Lifecycle
         if (!c.Awoken && go.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.Awoken = true;
-            world.RunHook(c, "Awake", static x => x.Awake());
+            world.RunHook(c, "Awake", static x => x.InvokeAwake());
         }
         var desired = go.ActiveInHierarchy && c.Enabled && !c.IsDestroyed && c.Awoken;
         if (desired && !c.EnabledState)
         {
             c.EnabledState = true;
             world.ComponentEnabled(c);
-            world.RunHook(c, "OnEnable", static x => x.OnEnable());
+            world.RunHook(c, "OnEnable", static x => x.InvokeOnEnable());
         }
         else if (!desired && c.EnabledState)
         {
             c.EnabledState = false;
-            world.RunHook(c, "OnDisable", static x => x.OnDisable());
+            world.RunHook(c, "OnDisable", static x => x.InvokeOnDisable());
         }
     }
 }

@@ -91,17 +91,17 @@ public sealed class World
             {
                 fixedAccumulator -= fixedDt;
                 Time.InFixedStep = true;
-                ForEachActive(static c => c.FixedUpdate(), "FixedUpdate");
+                ForEachActive(static c => c.InvokeFixedUpdate(), "FixedUpdate");
                 foreach (var s in systems.ToArray()) Guard(s, () => s.FixedStep(fixedDt));
                 Time.InFixedStep = false;
             }
             if (guard >= 8) fixedAccumulator = 0f;
 
             RunPendingStarts();
-            ForEachActive(static c => c.Update(), "Update");
+            ForEachActive(static c => c.InvokeUpdate(), "Update");
             Routines.Tick(RoutinePhase.Update);
             foreach (var s in systems.ToArray()) Guard(s, s.AfterUpdate);
-            ForEachActive(static c => c.LateUpdate(), "LateUpdate");
+            ForEachActive(static c => c.InvokeLateUpdate(), "LateUpdate");
             foreach (var s in systems.ToArray()) Guard(s, s.AfterLateUpdate);
 
             draw?.Invoke();
@@ -121,7 +121,7 @@ public sealed class World
     /// <summary>Tells active components the app lost (true) or regained (false) focus, and saves preferences when pausing.</summary>
     public void NotifyApplicationPause(bool paused)
     {
-        ForEachActive(c => c.OnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
+        ForEachActive(c => c.InvokeOnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
         if (paused) Preferences.Save();
     }
 
@@ -130,7 +130,7 @@ public sealed class World
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        ForEachActive(static c => c.OnApplicationQuit(), "OnApplicationQuit", startedOnly: false);
+        ForEachActive(static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit", startedOnly: false);
         Preferences.Save();
     }
 
@@ -238,7 +238,7 @@ public sealed class World
             if (c.Started || c.IsDestroyed) continue;
             if (!c.EnabledState) continue; // queued again when it is next enabled
             c.Started = true;
-            RunHook(c, "Start", static x => x.Start());
+            RunHook(c, "Start", static x => x.InvokeStart());
         }
     }
 
@@ -330,6 +330,6 @@ public sealed class World
     {
         if (c.DestroyHookRun) return;
         c.DestroyHookRun = true;
-        if (c.Awoken) RunHook(c, "OnDestroy", static x => x.OnDestroy());
+        if (c.Awoken) RunHook(c, "OnDestroy", static x => x.InvokeOnDestroy());
     }
 }
