@@ -119,9 +119,13 @@ public sealed class Sequence : Tween
 
     protected override void Apply(float progress, float eased)
     {
-        var time = Math.Clamp((double)eased * Duration, 0, Duration);
+        var time = Math.Clamp((Ease == Ease.Linear ? ExactProgress : eased) * Duration, 0, Duration);
         if (progress >= 1f) time = Duration;
         else if (progress <= 0f) time = 0;
+        // Only steps whose span meets the stretch the play head moved over change; the others already hold
+        // their values, and touching them again would overwrite a later step that animates the same value.
+        var lo = Math.Min(head, time);
+        var hi = Math.Max(head, time);
         if (time >= head)
         {
             var from = head;
@@ -133,7 +137,8 @@ public sealed class Sequence : Tween
                     if (step.Start > from && step.Start <= time) step.Callback();
                     continue;
                 }
-                Drive(step, time);
+                // A step that ended exactly where the head was is already done.
+                if (Overlaps(step, lo, hi) && !(step.Tween!.IsComplete && step.Start + step.Tween.TotalDuration <= lo)) Drive(step, time);
             }
         }
         else
@@ -141,11 +146,13 @@ public sealed class Sequence : Tween
             for (var i = ordered.Length - 1; i >= 0; i--)
             {
                 if (IsKilled) return;
-                if (ordered[i].Tween != null) Drive(ordered[i], time);
+                if (ordered[i].Tween != null && Overlaps(ordered[i], lo, hi)) Drive(ordered[i], time);
             }
         }
         head = time;
     }
+
+    private static bool Overlaps(Step step, double lo, double hi) => step.Start <= hi && step.Start + step.Tween!.TotalDuration >= lo;
 
     private void Drive(Step step, double time)
     {

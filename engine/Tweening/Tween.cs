@@ -162,7 +162,7 @@ public abstract class Tween
                 // A sequence rewinding through the delay puts the start value back.
                 loop = 0;
                 IsComplete = false;
-                ApplyProgress(0f);
+                ApplyProgress(0);
             }
             return;
         }
@@ -205,15 +205,14 @@ public abstract class Tween
             var passed = 0;
             for (var k = loop; k < newLoop && passed < 64; k++, passed++)
             {
-                ApplyProgress(IsBackward(k) ? 0f : 1f);
+                ApplyProgress(IsBackward(k) ? 0 : 1);
                 if (IsKilled) return;
                 LoopEnded(IsBackward(k + 1));
                 if (IsKilled) return;
             }
         }
         loop = newLoop;
-        var progress = (float)(IsBackward(newLoop) ? 1 - u : u);
-        ApplyProgress(progress);
+        ApplyProgress(IsBackward(newLoop) ? 1 - u : u);
         if (IsKilled) return;
         UpdateCallback?.Invoke();
         if (IsKilled) return;
@@ -236,7 +235,7 @@ public abstract class Tween
     /// and runs its callbacks again next time.</summary>
     internal void Rewind()
     {
-        if (HasStarted) ApplyProgress(0f);
+        if (HasStarted) ApplyProgress(0);
         position = 0;
         loop = 0;
         HasStarted = false;
@@ -245,7 +244,15 @@ public abstract class Tween
 
     private bool IsBackward(int loopIndex) => LoopType == LoopType.Yoyo && loopIndex % 2 == 1;
 
-    private void ApplyProgress(float progress) => Apply(progress, Eases.Evaluate(Ease, progress, EaseAmplitude, EasePeriod));
+    private void ApplyProgress(double progress)
+    {
+        ExactProgress = progress;
+        var p = (float)progress;
+        Apply(p, Eases.Evaluate(Ease, p, EaseAmplitude, EasePeriod));
+    }
+
+    /// <summary>The loop progress being applied, before rounding to float (sequences place steps with it).</summary>
+    private protected double ExactProgress { get; private set; }
 
     /// <summary>Reads the start values; runs once, when the delay has passed.</summary>
     protected abstract void CaptureStart();
