@@ -1,8 +1,0 @@
-namespace Trelvane.Game.Core.Common;
-
-/// <summary>The haptic presets the game plays.</summary>
-public enum HapticPreset
-{
-    MediumImpact,
-    HeavyImpact,
-}
