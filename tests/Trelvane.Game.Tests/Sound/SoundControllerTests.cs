@@ -2,19 +2,22 @@ using Trelvane.Engine.Audio;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
 using Trelvane.Game.Shell.Sound;
+using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Sound;
 
-[Collection("GameStatics")]
+[Collection(GameStaticsCollection.Name)]
 public class SoundControllerTests
 {
-    private readonly CaptureLogSink log = new();
+    private readonly CaptureLogSink log;
     private readonly World world;
     private readonly SoundController sound;
 
     public SoundControllerTests()
     {
-        world = new World(log: new Logger(log)) { RethrowHookExceptions = true };
+        var game = new GameWorld();
+        world = game.World;
+        log = game.Log;
         sound = GameAudio.Install(world);
         sound.AudioManager.MakeTracksInBackground = false;
         world.Step(1 / 60f);
@@ -92,7 +95,7 @@ public class SoundControllerTests
     [Fact]
     public void StartingStopsTheMusicAndAppliesTheStoredVolumes()
     {
-        var other = new World { RethrowHookExceptions = true };
+        var other = new GameWorld().World;
         other.Preferences.SetFloat("VolumeSound", 0.3f);
         other.Preferences.SetFloat("VolumeMusic", 0.6f);
         var controller = GameAudio.Install(other);
