@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Routines;
 using Trelvane.Game.Core.Data;
+using Trelvane.Game.Core.Flow;
 
 namespace Trelvane.Game.Core.Catalogue;
 
@@ -212,6 +214,20 @@ public static class GameHelper
     }
 
     // ---- utilities ----
+
+    /// <summary>The racer's pale tint (<see cref="ColorBall"/>); white for <see cref="PlayerID.None"/>.</summary>
+    public static Color GetColorByPlayerID(PlayerID id)
+    {
+        var html = id switch
+        {
+            PlayerID.Red => ColorBall.Red,
+            PlayerID.Green => ColorBall.Green,
+            PlayerID.Blue => ColorBall.Blue,
+            PlayerID.Purple => ColorBall.Purple,
+            _ => null,
+        };
+        return html != null && Color.TryParseHtml(html, out var c) ? c : Color.White;
+    }
 
     /// <summary>Whether the mask has the bit of the object's layer.</summary>
     public static bool IsInLayerMask(GameObject obj, int layerMask)
