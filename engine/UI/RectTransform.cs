@@ -14,7 +14,9 @@ namespace Trelvane.Engine.UI;
 /// (parent rectangle's point at lerp(AnchorMin, AnchorMax, Pivot)) plus AnchoredPosition.</para>
 /// <para>The anchored position is stored in the transform's local position, so moving the transform (a tween
 /// of the world position, say) moves the anchored position too, and the next layout keeps it.</para>
-/// <para>Screen points are window pixels from the top-left corner, +y down, as the mouse reports them.</para>
+/// <para>Screen points are window pixels from the top-left corner, +y down, as the mouse reports them. Screen
+/// conversions use the transforms as they are now, that is as of the last layout for anything the layout places
+/// (call <see cref="ForceLayout"/> after building UI in the same frame).</para>
 /// </summary>
 public sealed class RectTransform : Component
 {

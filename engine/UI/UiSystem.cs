@@ -166,11 +166,14 @@ public sealed class UiSystem : WorldSystem
             {
                 var scale = canvas.ScaleFactor;
                 rt.SetCanvasRootSize(screenSize / scale);
+                // Written only when different: every write re-dirties the whole tree's cached matrices.
                 var t = canvas.Transform;
-                t.Position = new Vector3(screenSize.X * 0.5f, screenSize.Y * 0.5f, 0f);
-                t.Rotation = Quaternion.Identity;
+                var centre = new Vector3(screenSize.X * 0.5f, screenSize.Y * 0.5f, 0f);
+                if (t.Position != centre) t.Position = centre;
+                if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
                 var parentScale = t.Parent?.LossyScale ?? Vector3.One;
-                t.LocalScale = new Vector3(Div(scale, parentScale.X), Div(scale, parentScale.Y), Div(scale, parentScale.Z));
+                var localScale = new Vector3(Div(scale, parentScale.X), Div(scale, parentScale.Y), Div(scale, parentScale.Z));
+                if (t.LocalScale != localScale) t.LocalScale = localScale;
             }
             LayoutContents(canvas.GameObject, rt);
         }
