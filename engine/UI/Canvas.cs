@@ -94,7 +94,13 @@ public sealed class Canvas : Component
 
     protected override void Awake() => _ = RectTransform;
 
-    protected override void OnEnable() => UiSystem.Get(World).Register(this);
+    protected override void OnEnable()
+    {
+        var ui = UiSystem.Get(World);
+        ui.Register(this);
+        // Size a screen-space root at once, so components enabled with it can read the canvas size before the first layout.
+        if (RenderMode != CanvasRenderMode.WorldSpace && IsRootCanvas) RectTransform.SetCanvasRootSize(ui.ScreenSize / ScaleFactor);
+    }
 
     protected override void OnDisable() => UiSystem.Get(World).Unregister(this);
 }

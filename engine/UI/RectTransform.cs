@@ -36,13 +36,21 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => anchorMin = value;
+        set
+        {
+            anchorMin = value;
+            size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => anchorMax = value;
+        set
+        {
+            anchorMax = value;
+            size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+        }
     }
 
     /// <summary>The point the element scales and rotates around, in fractions of its size (0,0 bottom-left).</summary>
@@ -109,7 +117,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Current size in canvas units (parent size from the last layout).</summary>
+    /// <summary>Current size in canvas units (from the parent's size as of the last layout; anchors and size delta set since count).</summary>
     public Vector2 Size => size;
 
     /// <summary>The rectangle in local space: its minimum corner is -Pivot x Size.</summary>
