@@ -106,7 +106,9 @@ public sealed class FirebaseManagerQueueTests : FoundationTestBase
         Platform.Analytics.InstanceId.Mode = ReplyMode.OnWorkerThread;
         FirebaseManager.Instance.Initialize(false);
         Step();
+        Platform.Analytics.InstanceId.Release();
         Platform.WaitForWorkers();
+        Assert.Empty(Platform.Recorder.Of(FakeCrashReporter.Service, "SetUserId"));
         Step();
 
         var call = Assert.Single(Platform.Recorder.Of(FakeCrashReporter.Service, "SetUserId"));

@@ -43,6 +43,8 @@ public sealed class RemoteConfigTests : FoundationTestBase
 
         firebase.Initialize(true);
         Step();
+        Assert.False(firebase.IsRemoteConfigReady);
+        remote.SetDefaultsReply.Release();
         Platform.WaitForWorkers();
 
         // The service confirmed the defaults on its own thread: ready, and the fetch was started from that thread.
