@@ -88,6 +88,30 @@ public sealed class ZovozirariAppSettingsTests : FoundationTestBase
     }
 
     [Fact]
+    public void The_settings_json_fills_the_hidden_secret_inputs_switches_and_networks_by_name_or_number()
+    {
+        AppSecretSettings.Lookup = _ => null;
+        var settings = ZovozirariAppSettingsSource.Parse("""
+            {
+              // comments and trailing commas are allowed
+              "androidSettings": {
+                "appSecret": "YWJj", "runtimeCode": "\u0001",
+                "rewardedUnits": { "platformUnits": [ { "unitId": "default", "mediations": [ { "network": "Yandex", "adId": "y1" }, { "network": 1, "adId": "m1" } ] } ] },
+              },
+              "_isGuardianEnabled": false,
+              "AOAOnResumeEnabled": false,
+            }
+            """);
+
+        Assert.Equal("`cb", settings.AppSecretFor(new Uri("https://example.org/")));
+        Assert.False(settings.IsGuardianEnabled);
+        Assert.False(settings.AOAOnResumeEnabled);
+        Assert.True(settings.AdaptiveBannerEnabled);
+        Assert.Equal([AdPlatform.Yandex, AdPlatform.Max], settings.CurrentPlatformSettings!.rewardedUnits.GetMediations("default").Select(m => m.network));
+        Assert.Throws<InvalidOperationException>(() => settings.CurrentPlatformSettings.bannerUnits.GetAdUnit("default"));
+    }
+
+    [Fact]
     public void Ad_unit_dictionaries_parse_from_a_json_object_skipping_empty_entries()
     {
         var map = ZovozirariAppSettingUtils.ParseAdUnitDictionary(JsonNode.Parse("{\"a\":\"x\",\"b\":\"\",\"c\":7,\"\":\"y\",\"d\":null}"));
