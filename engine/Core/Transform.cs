@@ -266,10 +266,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Changes each time the world pose goes stale (own or an ancestor's change); physics re-reads shapes on change.</summary>
+    internal int Version { get; private set; }
+
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
+        Version++;
         foreach (var c in children) c.MarkDirty();
     }
 

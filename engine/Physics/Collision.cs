@@ -13,9 +13,15 @@ public sealed class Collision(Collider collider, Vector3 point, Vector3 normal, 
 
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The other collider's rigid body, if any.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>World contact point.</summary>
     public Vector3 Point { get; } = point;
 
+    /// <summary>Unit normal pointing from the other collider towards the receiver.</summary>
     public Vector3 Normal { get; } = normal;
 
+    /// <summary>Velocity of the receiver relative to the other collider at the contact, in units per second.</summary>
     public Vector3 RelativeVelocity { get; } = relativeVelocity;
 }

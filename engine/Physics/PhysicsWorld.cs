@@ -1,0 +1,710 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Trelvane.Engine.Core;
+
+namespace Trelvane.Engine.Physics;
+
+/// <summary>
+/// The world's physics: registered colliders, rigid bodies and character controllers, queries, and the fixed
+/// step. Deterministic: everything runs in registration order (the order colliders were last enabled) and no
+/// result depends on hashing or timing.
+/// <para>Rules:</para>
+/// <list type="bullet">
+/// <item>Queries (ray casts, overlaps) see every registered collider whose layer is in the mask; triggers only
+/// when the query's <see cref="QueryTriggerInteraction"/> (or, for UseGlobal, <see cref="QueriesHitTriggers"/>)
+/// says so. Ignored pairs and the layer matrix do not affect queries. A ray that starts inside a collider does
+/// not hit it. Ray hits come nearest first, ties by registration order; a buffer receives the nearest hits
+/// that fit. Overlaps come by distance from the query centre to the collider's closest point, ties by
+/// registration order.</item>
+/// <item>Two colliders touch (contacts, controller moves) or pair (triggers) only when they are on different
+/// objects, of different bodies, their layers collide in the matrix and the pair is not ignored.</item>
+/// <item>A trigger pair is a trigger and another collider (trigger or solid) where at least one of the two
+/// moves (see <see cref="Collider.Moves"/>): static colliders never pair. Controllers and rigid bodies also
+/// report every trigger they crossed during a move, so thin triggers are not skipped.</item>
+/// <item>Each fixed step: kinematic bodies take their MovePosition targets, dynamic bodies integrate and
+/// resolve contacts; then trigger events: exits of pairs that lost a collider (disabled, deactivated or
+/// destroyed since the last step), exits of pairs that separated, enters, stays; then collision exits and
+/// enters. Within each group pairs come in the order of the trigger's registration, then the other's.
+/// Every enter gets exactly one exit.</item>
+/// <item>An event goes first to the components of the trigger's object (in component order, with the other
+/// collider), then to those of the other collider's object (with the trigger). A component hears it when it
+/// has woken and is not destroyed and its object is active and not destroyed; its enabled flag does not
+/// matter, so a disabled component may enable itself in response.</item>
+/// </list>
+/// </summary>
+public sealed class PhysicsWorld : WorldSystem
+{
+    /// <summary>Mask with every layer.</summary>
+    public const int AllLayers = ~0;
+
+    internal static int BodyEpoch;
+
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<CharacterController> controllers = new();
+    private readonly uint[] layerCollisions = new uint[32];
+    private readonly HashSet<long> ignoredPairs = new();
+    private int nextSequence;
+
+    private readonly List<RaycastHit> hitScratch = new();
+    private readonly List<(Collider collider, float distance)> overlapScratch = new();
+    private readonly List<Collider> candidateScratch = new();
+
+    private List<TriggerPair> activeTriggers = new();
+    private List<TriggerPair> nextTriggers = new();
+    private readonly List<TriggerPair> currentTriggers = new();
+    private readonly List<TriggerPair> crossedTriggers = new();
+    private readonly List<(TriggerPair pair, PairEvent kind)> triggerEvents = new();
+    private readonly List<TriggerPair> separatedScratch = new();
+    private readonly List<TriggerPair> enterScratch = new();
+    private readonly List<TriggerPair> stayScratch = new();
+
+    private List<ContactPair> activeContacts = new();
+    private List<ContactPair> nextContacts = new();
+    private readonly List<ContactPair> currentContacts = new();
+    private readonly List<(ContactPair pair, bool enter)> contactEvents = new();
+    private readonly List<ContactPair> separatedContactScratch = new();
+    private readonly List<ContactPair> contactEnterScratch = new();
+
+    public PhysicsWorld(World world) : base(world)
+    {
+        Array.Fill(layerCollisions, uint.MaxValue);
+    }
+
+    /// <summary>Acceleration of rigid bodies that use gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Registered colliders in registration order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    // ----- registration -----
+
+    internal void Register(Collider c)
+    {
+        if (c.Registered == this) return;
+        c.Sequence = ++nextSequence;
+        c.Registered = this;
+        colliders.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.Registered != this) return;
+        colliders.Remove(c);
+        c.Registered = null;
+        c.Sequence = 0;
+        if (c.IsDestroyed && c.IgnoreCount > 0)
+        {
+            var id = c.Id;
+            ignoredPairs.RemoveWhere(k => (int)(k >> 32) == id || (int)k == id);
+            c.IgnoreCount = 0;
+        }
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (!bodies.Contains(body)) bodies.Add(body);
+        Interlocked.Increment(ref BodyEpoch);
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        bodies.Remove(body);
+        Interlocked.Increment(ref BodyEpoch);
+    }
+
+    internal void Register(CharacterController controller)
+    {
+        if (!controllers.Contains(controller)) controllers.Add(controller);
+        Interlocked.Increment(ref BodyEpoch);
+    }
+
+    internal void Unregister(CharacterController controller)
+    {
+        controllers.Remove(controller);
+        Interlocked.Increment(ref BodyEpoch);
+    }
+
+    // ----- layer matrix and ignored pairs -----
+
+    /// <summary>Stops (or restores) contacts and trigger pairs between two layers. Queries are not affected.</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            layerCollisions[layer1] &= ~(1u << layer2);
+            layerCollisions[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            layerCollisions[layer1] |= 1u << layer2;
+            layerCollisions[layer2] |= 1u << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (layerCollisions[layer1] & (1u << layer2)) == 0;
+    }
+
+    /// <summary>Mask of the layers that collide with <paramref name="layer"/>.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)layerCollisions[layer]);
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0..31.");
+    }
+
+    /// <summary>
+    /// Stops (or restores) contacts, controller blocking and trigger pairs between two colliders, whether or
+    /// not they are enabled now; the setting lasts until restored or either collider is destroyed. Queries are
+    /// not affected.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b) return;
+        var key = PairKey(a, b);
+        if (ignore)
+        {
+            if (ignoredPairs.Add(key))
+            {
+                a.IgnoreCount++;
+                b.IgnoreCount++;
+            }
+        }
+        else if (ignoredPairs.Remove(key))
+        {
+            a.IgnoreCount--;
+            b.IgnoreCount--;
+        }
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) =>
+        a.IgnoreCount > 0 && b.IgnoreCount > 0 && ignoredPairs.Contains(PairKey(a, b));
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        var lo = Math.Min(a.Id, b.Id);
+        var hi = Math.Max(a.Id, b.Id);
+        return ((long)hi << 32) | (uint)lo;
+    }
+
+    /// <summary>Whether two registered colliders may touch or pair at all (the shape test comes after).</summary>
+    internal bool CanInteract(Collider a, Collider b)
+    {
+        if (a == b || a.GameObject == b.GameObject) return false;
+        var bodyA = a.Body;
+        if (bodyA != null && bodyA == b.Body) return false;
+        if ((layerCollisions[a.Layer & 31] & (1u << (b.Layer & 31))) == 0) return false;
+        return !GetIgnoreCollision(a, b);
+    }
+
+    // ----- queries -----
+
+    private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    /// <summary>Nearest hit along the ray within <paramref name="maxDistance"/>; ties go to the earlier registered collider.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        if (!PrepareRay(ref direction, maxDistance)) return false;
+        SyncAll();
+        var withTriggers = HitsTriggers(triggers);
+        var best = float.PositiveInfinity;
+        var found = false;
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, withTriggers)) continue;
+            ref readonly var s = ref c.CachedShape;
+            if (!RayHitsAabb(origin, direction, maxDistance, s.Min, s.Max)) continue;
+            if (!ShapeMath.Raycast(s, origin, direction, maxDistance, out var d, out var n)) continue;
+            if (d < best)
+            {
+                best = d;
+                hit = new RaycastHit(c, origin + direction * d, n, d);
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Every hit along the ray, nearest first (allocates; prefer <see cref="RaycastNonAlloc(Vector3, Vector3, Span{RaycastHit}, float, int, QueryTriggerInteraction)"/> in per-frame code).</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var count = CollectRayHits(origin, direction, maxDistance, layerMask, triggers);
+        return count == 0 ? Array.Empty<RaycastHit>() : hitScratch.ToArray();
+    }
+
+    /// <summary>
+    /// Writes the nearest hits along the ray into <paramref name="results"/>, nearest first, ties by
+    /// registration order, and returns how many were written (at most the buffer's length). Entries past the
+    /// count are left as they were.
+    /// </summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var count = Math.Min(CollectRayHits(origin, direction, maxDistance, layerMask, triggers), results.Length);
+        CollectionsMarshal.AsSpan(hitScratch)[..count].CopyTo(results);
+        return count;
+    }
+
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        RaycastNonAlloc(origin, direction, results.AsSpan(), maxDistance, layerMask, triggers);
+
+    public int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        RaycastNonAlloc(ray.Origin, ray.Direction, results.AsSpan(), maxDistance, layerMask, triggers);
+
+    private int CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hitScratch.Clear();
+        if (!PrepareRay(ref direction, maxDistance)) return 0;
+        SyncAll();
+        var withTriggers = HitsTriggers(triggers);
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, withTriggers)) continue;
+            ref readonly var s = ref c.CachedShape;
+            if (!RayHitsAabb(origin, direction, maxDistance, s.Min, s.Max)) continue;
+            if (ShapeMath.Raycast(s, origin, direction, maxDistance, out var d, out var n))
+            {
+                hitScratch.Add(new RaycastHit(c, origin + direction * d, n, d));
+            }
+        }
+        CollectionsMarshal.AsSpan(hitScratch).Sort(default(HitOrder));
+        return hitScratch.Count;
+    }
+
+    private static bool PrepareRay(ref Vector3 direction, float maxDistance)
+    {
+        var len = direction.Length();
+        if (!(len > 1e-12f) || !float.IsFinite(len) || !(maxDistance >= 0f)) return false;
+        direction /= len;
+        return true;
+    }
+
+    private static bool Accepts(Collider c, int layerMask, bool withTriggers) =>
+        (withTriggers || !c.IsTrigger) && (layerMask & (1 << (c.Layer & 31))) != 0;
+
+    private static bool RayHitsAabb(Vector3 o, Vector3 d, float max, Vector3 min, Vector3 maxB)
+    {
+        var tmin = 0f;
+        var tmax = max;
+        for (var i = 0; i < 3; i++)
+        {
+            var oi = ShapeMath.Component(o, i);
+            var di = ShapeMath.Component(d, i);
+            var lo = ShapeMath.Component(min, i);
+            var hi = ShapeMath.Component(maxB, i);
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (oi < lo || oi > hi) return false;
+                continue;
+            }
+            var inv = 1f / di;
+            var t1 = (lo - oi) * inv;
+            var t2 = (hi - oi) * inv;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            if (t1 > tmin) tmin = t1;
+            if (t2 < tmax) tmax = t2;
+            if (tmin > tmax) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Colliders touching the sphere, nearest first (allocates).</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var count = CollectOverlaps(Shape.Sphere(center, MathF.Max(0f, radius)), center, layerMask, triggers);
+        var result = new Collider[count];
+        for (var i = 0; i < count; i++) result[i] = overlapScratch[i].collider;
+        return result;
+    }
+
+    /// <summary>Writes the colliders touching the sphere into <paramref name="results"/>, nearest first; returns how many.</summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Span<Collider> results, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var count = Math.Min(CollectOverlaps(Shape.Sphere(center, MathF.Max(0f, radius)), center, layerMask, triggers), results.Length);
+        for (var i = 0; i < count; i++) results[i] = overlapScratch[i].collider;
+        return count;
+    }
+
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        OverlapSphereNonAlloc(center, radius, results.AsSpan(), layerMask, triggers);
+
+    /// <summary>Colliders touching the oriented box (half extents in world units), nearest first (allocates).</summary>
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var count = CollectOverlaps(Shape.Box(center, Quaternion.Normalize(orientation), Vector3.Abs(halfExtents)), center, layerMask, triggers);
+        var result = new Collider[count];
+        for (var i = 0; i < count; i++) result[i] = overlapScratch[i].collider;
+        return result;
+    }
+
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
+
+    /// <summary>Writes the colliders touching the oriented box into <paramref name="results"/>, nearest first; returns how many.</summary>
+    public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Span<Collider> results, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var count = Math.Min(CollectOverlaps(Shape.Box(center, Quaternion.Normalize(orientation), Vector3.Abs(halfExtents)), center, layerMask, triggers), results.Length);
+        for (var i = 0; i < count; i++) results[i] = overlapScratch[i].collider;
+        return count;
+    }
+
+    public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        OverlapBoxNonAlloc(center, halfExtents, results.AsSpan(), orientation, layerMask, triggers);
+
+    /// <summary>True when anything in the mask touches the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        CollectOverlaps(Shape.Sphere(center, MathF.Max(0f, radius)), center, layerMask, triggers) > 0;
+
+    private int CollectOverlaps(in Shape query, Vector3 center, int layerMask, QueryTriggerInteraction triggers)
+    {
+        overlapScratch.Clear();
+        SyncAll();
+        var withTriggers = HitsTriggers(triggers);
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, withTriggers)) continue;
+            ref readonly var s = ref c.CachedShape;
+            if (!s.AabbOverlaps(query.Min, query.Max)) continue;
+            if (ShapeMath.Separation(query, s, out _) > 0f) continue;
+            overlapScratch.Add((c, Vector3.Distance(center, ShapeMath.ClosestPoint(s, center))));
+        }
+        CollectionsMarshal.AsSpan(overlapScratch).Sort(default(OverlapOrder));
+        return overlapScratch.Count;
+    }
+
+    // ----- internals shared with controllers and bodies -----
+
+    /// <summary>Brings every registered collider's shape up to date.</summary>
+    internal void SyncAll()
+    {
+        foreach (var c in colliders) c.Sync();
+    }
+
+    /// <summary>Registered colliders whose bounds touch the box, in registration order (shapes must be synced).</summary>
+    internal void GatherCandidates(Vector3 min, Vector3 max, List<Collider> into)
+    {
+        into.Clear();
+        foreach (var c in colliders)
+        {
+            if (c.CachedShape.AabbOverlaps(min, max)) into.Add(c);
+        }
+    }
+
+    /// <summary>Records that a moving collider passed through a trigger between fixed steps.</summary>
+    internal void RecordCrossing(Collider mover, Collider trigger)
+    {
+        if (mover.Registered != this || trigger.Registered != this) return;
+        crossedTriggers.Add(MakePair(mover, trigger));
+    }
+
+    // ----- the fixed step -----
+
+    public override void FixedStep(float fixedDeltaSeconds)
+    {
+        SyncAll();
+        StepBodies(fixedDeltaSeconds);
+        SyncAll();
+        FindTriggerPairs();
+        DiffTriggers();
+        DiffContacts();
+        DeliverTriggerEvents();
+        DeliverContactEvents();
+    }
+
+    private void StepBodies(float dt)
+    {
+        currentContacts.Clear();
+        if (dt <= 0f) return;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.IsActiveAndEnabled) continue;
+            body.Step(this, dt, candidateScratch, currentContacts);
+        }
+    }
+
+    private void FindTriggerPairs()
+    {
+        currentTriggers.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var m = colliders[i];
+            if (!m.Moves) continue;
+            ref readonly var ms = ref m.CachedShape;
+            for (var j = 0; j < colliders.Count; j++)
+            {
+                var c = colliders[j];
+                if (c == m) continue;
+                if (!m.IsTrigger && !c.IsTrigger) continue;
+                // A pair of two movers is found from the earlier registered one.
+                if (c.Moves && c.Sequence < m.Sequence) continue;
+                ref readonly var cs = ref c.CachedShape;
+                if (!ms.AabbOverlaps(cs.Min, cs.Max)) continue;
+                if (!CanInteract(m, c)) continue;
+                if (ShapeMath.Separation(ms, cs, out _) > 0f) continue;
+                currentTriggers.Add(MakePair(m, c));
+            }
+        }
+        foreach (var crossed in crossedTriggers)
+        {
+            if (!crossed.IsAlive) continue;
+            if (!CanInteract(crossed.Trigger, crossed.Other)) continue;
+            currentTriggers.Add(crossed);
+        }
+        crossedTriggers.Clear();
+        var span = CollectionsMarshal.AsSpan(currentTriggers);
+        span.Sort(default(TriggerOrder));
+        // Drop duplicates (a crossed trigger that also overlaps now).
+        var w = 0;
+        for (var r = 0; r < span.Length; r++)
+        {
+            if (w > 0 && span[w - 1].SameKey(span[r])) continue;
+            span[w++] = span[r];
+        }
+        currentTriggers.RemoveRange(w, currentTriggers.Count - w);
+    }
+
+    private static TriggerPair MakePair(Collider a, Collider b)
+    {
+        var aFirst = a.IsTrigger && (!b.IsTrigger || a.Sequence < b.Sequence);
+        var trigger = aFirst ? a : b;
+        var other = aFirst ? b : a;
+        return new TriggerPair(trigger, other);
+    }
+
+    private void DiffTriggers()
+    {
+        triggerEvents.Clear();
+        nextTriggers.Clear();
+        separatedScratch.Clear();
+        enterScratch.Clear();
+        stayScratch.Clear();
+        var order = default(TriggerOrder);
+        int i = 0, j = 0;
+        while (i < activeTriggers.Count || j < currentTriggers.Count)
+        {
+            if (i < activeTriggers.Count && !activeTriggers[i].IsAlive)
+            {
+                triggerEvents.Add((activeTriggers[i++], PairEvent.Exit));
+                continue;
+            }
+            var cmp = i >= activeTriggers.Count ? 1 : j >= currentTriggers.Count ? -1 : order.Compare(activeTriggers[i], currentTriggers[j]);
+            if (cmp == 0)
+            {
+                nextTriggers.Add(currentTriggers[j]);
+                stayScratch.Add(currentTriggers[j]);
+                i++;
+                j++;
+            }
+            else if (cmp < 0)
+            {
+                separatedScratch.Add(activeTriggers[i++]);
+            }
+            else
+            {
+                nextTriggers.Add(currentTriggers[j]);
+                enterScratch.Add(currentTriggers[j++]);
+            }
+        }
+        foreach (var p in separatedScratch) triggerEvents.Add((p, PairEvent.Exit));
+        foreach (var p in enterScratch) triggerEvents.Add((p, PairEvent.Enter));
+        foreach (var p in stayScratch) triggerEvents.Add((p, PairEvent.Stay));
+        (activeTriggers, nextTriggers) = (nextTriggers, activeTriggers);
+    }
+
+    private void DiffContacts()
+    {
+        contactEvents.Clear();
+        nextContacts.Clear();
+        var span = CollectionsMarshal.AsSpan(currentContacts);
+        span.Sort(default(ContactOrder));
+        var w = 0;
+        for (var r = 0; r < span.Length; r++)
+        {
+            if (w > 0 && span[w - 1].SameKey(span[r])) continue;
+            span[w++] = span[r];
+        }
+        currentContacts.RemoveRange(w, currentContacts.Count - w);
+
+        contactEnterScratch.Clear();
+        separatedContactScratch.Clear();
+        var order = default(ContactOrder);
+        int i = 0, j = 0;
+        while (i < activeContacts.Count || j < currentContacts.Count)
+        {
+            if (i < activeContacts.Count && !activeContacts[i].IsAlive)
+            {
+                contactEvents.Add((activeContacts[i++], false));
+                continue;
+            }
+            var cmp = i >= activeContacts.Count ? 1 : j >= currentContacts.Count ? -1 : order.Compare(activeContacts[i], currentContacts[j]);
+            if (cmp == 0)
+            {
+                nextContacts.Add(currentContacts[j]);
+                i++;
+                j++;
+            }
+            else if (cmp < 0)
+            {
+                separatedContactScratch.Add(activeContacts[i++]);
+            }
+            else
+            {
+                nextContacts.Add(currentContacts[j]);
+                contactEnterScratch.Add(currentContacts[j++]);
+            }
+        }
+        foreach (var p in separatedContactScratch) contactEvents.Add((p, false));
+        foreach (var p in contactEnterScratch) contactEvents.Add((p, true));
+        (activeContacts, nextContacts) = (nextContacts, activeContacts);
+    }
+
+    private void DeliverTriggerEvents()
+    {
+        if (triggerEvents.Count == 0) return;
+        // Hooks may query, move and register; events are a snapshot taken before any of them ran.
+        var count = triggerEvents.Count;
+        var snapshot = System.Buffers.ArrayPool<(TriggerPair, PairEvent)>.Shared.Rent(count);
+        try
+        {
+            triggerEvents.CopyTo(snapshot);
+            for (var k = 0; k < count; k++)
+            {
+                var (pair, kind) = snapshot[k];
+                Deliver(pair.Trigger.GameObject, pair.Other, kind);
+                Deliver(pair.Other.GameObject, pair.Trigger, kind);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<(TriggerPair, PairEvent)>.Shared.Return(snapshot);
+        }
+    }
+
+    private void Deliver(GameObject go, Collider other, PairEvent kind)
+    {
+        var components = go.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+            var c = components[i];
+            if (!c.Awoken || c.IsDestroyed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PairEvent.Enter: c.InvokeOnTriggerEnter(other); break;
+                    case PairEvent.Stay: c.InvokeOnTriggerStay(other); break;
+                    default: c.InvokeOnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e) when (!World.RethrowHookExceptions)
+            {
+                World.Log.Exception(e, $"{c.GetType().Name}.OnTrigger{kind} on '{go.Name}' threw");
+            }
+        }
+    }
+
+    private void DeliverContactEvents()
+    {
+        if (contactEvents.Count == 0) return;
+        var count = contactEvents.Count;
+        var snapshot = System.Buffers.ArrayPool<(ContactPair, bool)>.Shared.Rent(count);
+        try
+        {
+            contactEvents.CopyTo(snapshot);
+            for (var k = 0; k < count; k++)
+            {
+                var (pair, enter) = snapshot[k];
+                var a = pair.Self;
+                var b = pair.Other;
+                Deliver(a.GameObject, new Collision(b, pair.Point, pair.Normal, pair.RelativeVelocity), enter);
+                Deliver(b.GameObject, new Collision(a, pair.Point, -pair.Normal, -pair.RelativeVelocity), enter);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<(ContactPair, bool)>.Shared.Return(snapshot);
+        }
+    }
+
+    private void Deliver(GameObject go, Collision collision, bool enter)
+    {
+        var components = go.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+            var c = components[i];
+            if (!c.Awoken || c.IsDestroyed) continue;
+            try
+            {
+                if (enter) c.InvokeOnCollisionEnter(collision);
+                else c.InvokeOnCollisionExit(collision);
+            }
+            catch (Exception e) when (!World.RethrowHookExceptions)
+            {
+                World.Log.Exception(e, $"{c.GetType().Name}.OnCollision{(enter ? "Enter" : "Exit")} on '{go.Name}' threw");
+            }
+        }
+    }
+
+    private struct HitOrder : IComparer<RaycastHit>
+    {
+        public readonly int Compare(RaycastHit x, RaycastHit y)
+        {
+            var c = x.Distance.CompareTo(y.Distance);
+            return c != 0 ? c : x.Collider!.Sequence.CompareTo(y.Collider!.Sequence);
+        }
+    }
+
+    private struct OverlapOrder : IComparer<(Collider collider, float distance)>
+    {
+        public readonly int Compare((Collider collider, float distance) x, (Collider collider, float distance) y)
+        {
+            var c = x.distance.CompareTo(y.distance);
+            return c != 0 ? c : x.collider.Sequence.CompareTo(y.collider.Sequence);
+        }
+    }
+
+    private struct TriggerOrder : IComparer<TriggerPair>
+    {
+        public readonly int Compare(TriggerPair x, TriggerPair y)
+        {
+            var c = x.TriggerSequence.CompareTo(y.TriggerSequence);
+            return c != 0 ? c : x.OtherSequence.CompareTo(y.OtherSequence);
+        }
+    }
+
+    private struct ContactOrder : IComparer<ContactPair>
+    {
+        public readonly int Compare(ContactPair x, ContactPair y)
+        {
+            var c = x.SelfSequence.CompareTo(y.SelfSequence);
+            return c != 0 ? c : x.OtherSequence.CompareTo(y.OtherSequence);
+        }
+    }
+}

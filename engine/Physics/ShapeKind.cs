@@ -1,0 +1,8 @@
+namespace Trelvane.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}
