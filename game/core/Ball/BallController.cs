@@ -157,6 +157,7 @@ public class BallController : Component
 
     protected override void OnEnable()
     {
+        if (ball != null) lastPos = ball.Position;
         if (trail != null) trail.Enabled = true;
         vibrationDuration = RemoteConfigManager.GetVibrationClaimBallDuration();
         OnchangeTextureStage(null);
@@ -261,9 +262,13 @@ public class BallController : Component
         OnUpdateRadius?.Invoke(r, maxRadius);
         if (ball != null)
         {
+            var before = ball.Position;
             ball.LocalScale = new Vector3(r, r, r);
             ball.LocalPosition = new Vector3(0f, 0f, r / 2f);
             if (trail != null) trail.Transform.LocalPosition = ball.LocalPosition + trailOffset;
+            // The ball moving forward as it grows is not rolling: left counted, a ball standing on snow would
+            // feed its own growth.
+            lastPos += ball.Position - before;
         }
         if (isHide)
         {
