@@ -63,7 +63,7 @@ public class BallController : Component
     /// <summary>Growth and spin factor (boosters, bots).</summary>
     public float multiplier = 1f;
 
-    public TrailRenderer? trail;
+    public Trelvane.Engine.Rendering.TrailRenderer? trail;
     public Collider? colliderBall;
     public ParticleEmitter? fxSpeed;
     public ParticleEmitter? fxMaxBall;
