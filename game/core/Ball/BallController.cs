@@ -8,7 +8,6 @@ using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
 using Color = Trelvane.Engine.Mathematics.Color;
 
@@ -430,12 +429,34 @@ public class BallController : Component
         material.Color = hasTexture ? Color.White : c;
     }
 
-    /// <summary>Applies the selected texture stage to the ball, then its colour.</summary>
+    /// <summary>
+    /// Applies the selected texture stage to the ball: a stage whose main material has a texture dresses the ball
+    /// in that material (tiled by the stage's scale when it loops) and keeps it white; otherwise the ball is plain
+    /// and takes its racer's colour.
+    /// </summary>
     public void OnchangeTextureStage(object? _)
     {
-        hasTexture = false;
-        if (ballRenderer != null) ballRenderer.Material.MainTexture = null;
-        ChangeColorBall(RacerColors.BallTint(playerID));
+        var stage = GameHelper.GetSelectedTextureStage();
+        var main = stage?.mainMaterial;
+        if (stage != null && main?.MainTexture != null)
+        {
+            hasTexture = true;
+            if (ballRenderer != null)
+            {
+                // The ball takes its own copy so its colour and tiling never leak onto the ground or the steps.
+                var copy = new Material(main)
+                {
+                    MainTextureScale = stage.isLoop ? new Vector2(stage.scale * 0.3f, stage.scale * 0.3f) : Vector2.One,
+                };
+                ballRenderer.Material = copy;
+            }
+        }
+        else
+        {
+            hasTexture = false;
+            if (ballRenderer != null) ballRenderer.Material.MainTexture = null;
+        }
+        ChangeColorBall(GameHelper.GetColorByPlayerID(playerID));
     }
 
     /// <summary>Unused by the game: how many spheres of radius R2 pack into one of radius R1 (74 % packing).</summary>

@@ -76,9 +76,10 @@ public static class BallTemplates
         trail.Time = 1.4f;
         trail.MinVertexDistance = 0.2f;
         trail.Color = new Color(0.78f, 0.86f, 0.97f, 0.85f);
-        trail.Material = new Material("SnowTrail", Color.White) { Transparent = true };
+        trail.Material = TrailMaterial;
         trail.Emitting = false;
         trail.Enabled = false;
+        trailObject.AddComponent<Catalogue.TrailRenderer>();
 
         var controller = new BallController
         {
@@ -197,6 +198,9 @@ public static class BallTemplates
         look.AddComponent<MeshFilter>().SharedMesh = SnowballMesh.Mound;
         look.AddComponent<MeshRenderer>().SharedMaterial = ChunkMaterial;
     }
+
+    /// <summary>Shared by every ball's track, so a texture stage's trail colour reaches them all.</summary>
+    private static readonly Material TrailMaterial = new("SnowTrail", Color.White) { Transparent = true };
 
     private static readonly Material ChunkMaterial = new("SnowChunk", new Color(0.97f, 0.98f, 1f));
 }
