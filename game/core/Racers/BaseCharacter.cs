@@ -96,7 +96,7 @@ public class BaseCharacter : Component
         if (ballController != null)
         {
             ballController.PlayerID = playerID;
-            ballController.ChangeColorBall(RacerColors.BallTint(playerID));
+            ballController.ChangeColorBall(GameHelper.GetColorByPlayerID(playerID));
         }
     }
 
