@@ -19,8 +19,10 @@ namespace Trelvane.Engine.Physics;
 /// <item>Two colliders touch (contacts, controller moves) or pair (triggers) only when they are on different
 /// objects, of different bodies, their layers collide in the matrix and the pair is not ignored.</item>
 /// <item>A trigger pair is a trigger and another collider (trigger or solid) where at least one of the two
-/// moves (see <see cref="Collider.Moves"/>): static colliders never pair. Controllers and rigid bodies also
-/// report every trigger they crossed during a move, so thin triggers are not skipped.</item>
+/// moves (see <see cref="Collider.Moves"/>): static colliders never pair. Ignored pairs and layers that do
+/// not collide never pair either. Controllers and rigid bodies also report every trigger they crossed during a
+/// move, so a thin trigger passed through between two steps still enters (at the next step) and exits (at the
+/// one after).</item>
 /// <item>Each fixed step: kinematic bodies take their MovePosition targets, dynamic bodies integrate and
 /// resolve contacts; then trigger events: exits of pairs that lost a collider (disabled, deactivated or
 /// destroyed since the last step), exits of pairs that separated, enters, stays; then collision exits and
