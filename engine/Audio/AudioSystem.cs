@@ -1,0 +1,154 @@
+using Trelvane.Engine.Core;
+
+namespace Trelvane.Engine.Audio;
+
+/// <summary>
+/// The world's sound mixing state: every voice that plays, its effective volume and its position. After
+/// LateUpdate each frame it advances voices by the unscaled frame time times their pitch (not in the frame a
+/// voice started, nor in the next one when it started between frames), ends voices that ran past their clip
+/// and wraps looping ones, then lets the device update. The device is the host's (<see cref="Install"/>); without one the system runs on a
+/// <see cref="NullAudioDevice"/>, so headless runs keep the same state and hear nothing. A device that throws
+/// is logged once and replaced by the null device, so a broken sound output never stops the game.
+/// </summary>
+public sealed class AudioSystem : WorldSystem
+{
+    private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioListener> listeners = new();
+    private IAudioDevice device;
+    private int nextVoiceId = 1;
+
+    public AudioSystem(World world, IAudioDevice? device = null) : base(world) => this.device = device ?? new NullAudioDevice();
+
+    /// <summary>The world's audio system, added with a null device the first time it is asked for.</summary>
+    public static AudioSystem Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetOrAddSystem(static w => new AudioSystem(w));
+    }
+
+    /// <summary>Sets the device the world plays through (hosts call this before the game starts).</summary>
+    public static AudioSystem Install(World world, IAudioDevice device)
+    {
+        var system = Of(world);
+        system.Device = device;
+        return system;
+    }
+
+    /// <summary>The output; replacing it moves every playing voice to the new device.</summary>
+    public IAudioDevice Device
+    {
+        get => device;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(device, value)) return;
+            foreach (var v in voices) Call(d => d.Stop(v));
+            device = value;
+            foreach (var v in voices) Call(d => d.Start(v));
+        }
+    }
+
+    /// <summary>Voices that play now, oldest first.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>Gain of the listener heard (1 with no listener).</summary>
+    public float ListenerVolume => listeners.Count > 0 ? listeners[0].Volume : 1f;
+
+    internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    {
+        var voice = new AudioVoice(nextVoiceId++, clip, source, volumeScale, loop, oneShot)
+        {
+            // Between frames the next frame's delta is mostly time before the start, so that frame does not count either.
+            StartedFrame = World.IsStepping ? World.Time.FrameCount : World.Time.FrameCount + 1,
+        };
+        Apply(voice);
+        voices.Add(voice);
+        Call(d => d.Start(voice));
+        return voice;
+    }
+
+    internal void StopVoice(AudioVoice voice)
+    {
+        if (!voice.IsPlaying) return;
+        voice.IsPlaying = false;
+        voices.Remove(voice);
+        Call(d => d.Stop(voice));
+    }
+
+    internal void Refresh(AudioVoice voice)
+    {
+        if (!voice.IsPlaying) return;
+        if (Apply(voice)) Call(d => d.Change(voice));
+    }
+
+    internal void Changed(AudioVoice voice)
+    {
+        if (voice.IsPlaying) Call(d => d.Change(voice));
+    }
+
+    internal void AddListener(AudioListener listener)
+    {
+        if (!listeners.Contains(listener)) listeners.Add(listener);
+        ListenersChanged();
+    }
+
+    internal void RemoveListener(AudioListener listener)
+    {
+        if (listeners.Remove(listener)) ListenersChanged();
+    }
+
+    internal void ListenersChanged()
+    {
+        foreach (var v in voices.ToArray()) Refresh(v);
+    }
+
+    public override void AfterLateUpdate()
+    {
+        var dt = World.Time.UnscaledDeltaTime;
+        var frame = World.Time.FrameCount;
+        foreach (var v in voices.ToArray())
+        {
+            if (v.StartedFrame == frame) continue;
+            var length = v.Clip.LengthSeconds;
+            var position = v.PositionSeconds + dt * v.Pitch;
+            if (position < length)
+            {
+                v.PositionSeconds = position;
+                continue;
+            }
+            if (v.Loop && length > 0d)
+            {
+                v.PositionSeconds = position % length;
+                continue;
+            }
+            v.PositionSeconds = length;
+            StopVoice(v);
+            v.Source.VoiceEnded(v);
+        }
+        Call(static d => d.Update());
+    }
+
+    /// <summary>Recomputes a voice's volume and pitch from its source; true when either changed.</summary>
+    private bool Apply(AudioVoice voice)
+    {
+        var volume = voice.Source.GainFor(voice) * ListenerVolume;
+        var pitch = voice.Source.Pitch;
+        var changed = volume != voice.Volume || pitch != voice.Pitch;
+        voice.Volume = volume;
+        voice.Pitch = pitch;
+        return changed;
+    }
+
+    private void Call(Action<IAudioDevice> action)
+    {
+        try
+        {
+            action(device);
+        }
+        catch (Exception e)
+        {
+            World.Log.Exception(e, $"Audio device {device.GetType().Name} failed; sound is off from now on");
+            device = new NullAudioDevice();
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Trelvane.Engine.Core;
+
+namespace Trelvane.Engine.Rendering;
+
+/// <summary>
+/// Merges scenery that never moves into a few large meshes at level load, one or more per material and layer, so
+/// the host draws a handful of meshes instead of hundreds. Every enabled mesh renderer under the root (that the
+/// filter accepts) whose materials are all opaque is merged; its renderer is then disabled and marked
+/// <see cref="MeshRenderer.BatchedStatically"/> (its object, colliders and other components stay). A batch holds
+/// at most <see cref="MaxVerticesPerBatch"/> vertices (the host's index format). The batches are children of the
+/// root with identity poses, so they move with it. Materials stay shared: changing one recolours its batch.
+/// </summary>
+public static class StaticBatcher
+{
+    public const int MaxVerticesPerBatch = 65000;
+
+    /// <summary>Merges the scenery under <paramref name="root"/>; answers the batch objects made.</summary>
+    public static IReadOnlyList<GameObject> Combine(GameObject root, Func<MeshRenderer, bool>? include = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var groups = new Dictionary<(Material, int), List<(Mesh mesh, int subMesh, Matrix4x4 toRoot)>>();
+        var order = new List<(Material, int)>();
+        Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out var worldToRoot);
+        var merged = new List<MeshRenderer>();
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.Enabled || r.BatchedStatically) continue;
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.VertexCount == 0 || mesh.VertexCount > MaxVerticesPerBatch) continue;
+            if (include != null && !include(r)) continue;
+            var mats = new Material[r.MaterialCount];
+            var ok = true;
+            for (var i = 0; i < mats.Length; i++)
+            {
+                var m = r.GetSharedMaterial(i);
+                if (m == null || m.IsTransparent) { ok = false; break; }
+                mats[i] = m;
+            }
+            if (!ok) continue;
+            var toRoot = r.Transform.LocalToWorldMatrix * worldToRoot;
+            for (var i = 0; i < mats.Length; i++)
+            {
+                var key = (mats[i], r.GameObject.Layer);
+                if (!groups.TryGetValue(key, out var list))
+                {
+                    groups[key] = list = [];
+                    order.Add(key);
+                }
+                list.Add((mesh, Math.Min(i, mesh.SubMeshCount - 1), toRoot));
+            }
+            merged.Add(r);
+        }
+
+        var batches = new List<GameObject>();
+        foreach (var key in order)
+        {
+            var builder = new MeshBuilder();
+            foreach (var (mesh, subMesh, toRoot) in groups[key])
+            {
+                if (builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch)
+                {
+                    batches.Add(MakeBatch(root, key.Item1, key.Item2, builder));
+                    builder.Clear();
+                }
+                builder.AddMesh(mesh, toRoot, null, subMesh);
+            }
+            if (builder.VertexCount > 0) batches.Add(MakeBatch(root, key.Item1, key.Item2, builder));
+        }
+        foreach (var r in merged)
+        {
+            r.Enabled = false;
+            r.BatchedStatically = true;
+        }
+        return batches;
+    }
+
+    private static GameObject MakeBatch(GameObject root, Material material, int layer, MeshBuilder builder)
+    {
+        var go = new GameObject(root.World, "Static Batch " + material.Name, root.Transform) { Layer = layer };
+        var mesh = builder.ToMesh(go.Name);
+        go.AddComponent<MeshFilter>().SharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return go;
+    }
+}

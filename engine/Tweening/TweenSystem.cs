@@ -1,0 +1,131 @@
+using Trelvane.Engine.Core;
+
+namespace Trelvane.Engine.Tweening;
+
+/// <summary>
+/// Steps a world's tweens once per frame, after Update and the routines (<see cref="WorldSystem.AfterUpdate"/>),
+/// in the order they were made. Added to the world on first use (<see cref="Of"/>). Each tween advances by the
+/// frame's scaled or unscaled delta; one made during a frame only starts its time in the next frame. Tweens
+/// whose target was destroyed are killed first. A tween whose callback throws is killed and the error logged
+/// (rethrown when the world rethrows hook errors); the other tweens go on.
+/// </summary>
+public sealed class TweenSystem : WorldSystem
+{
+    private readonly List<Tween> tweens = new();
+
+    public TweenSystem(World world)
+        : base(world)
+    {
+    }
+
+    /// <summary>The world's tween system, added the first time it is asked for.</summary>
+    public static TweenSystem Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetOrAddSystem(static w => new TweenSystem(w));
+    }
+
+    /// <summary>Tweens being stepped (sequences count as one; their steps are not listed).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in tweens)
+            {
+                if (t.IsActive && t.Parent == null) n++;
+            }
+            return n;
+        }
+    }
+
+    internal T Register<T>(T tween) where T : Tween
+    {
+        if (!tween.Registered)
+        {
+            tween.Registered = true;
+            tweens.Add(tween);
+        }
+        return tween;
+    }
+
+    /// <summary>Kills every tween stepped on its own whose target is <paramref name="target"/> (for a game object,
+    /// also those whose target is one of its components or its transform). Answers how many were killed.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var killed = 0;
+        foreach (var t in tweens.ToArray())
+        {
+            if (!t.IsActive || t.Parent != null || !Matches(t.Target, target)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every tween of the world.</summary>
+    public void KillAll(bool complete = false)
+    {
+        foreach (var t in tweens.ToArray())
+        {
+            if (t.IsActive && t.Parent == null) t.Kill(complete);
+        }
+    }
+
+    /// <summary>True when some live tween stepped on its own targets <paramref name="target"/>.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var t in tweens)
+        {
+            if (t.IsActive && t.Parent == null && Matches(t.Target, target)) return true;
+        }
+        return false;
+    }
+
+    private static bool Matches(object? tweenTarget, object target)
+    {
+        if (tweenTarget == null) return false;
+        if (ReferenceEquals(tweenTarget, target)) return true;
+        if (target is GameObject go)
+        {
+            return tweenTarget switch
+            {
+                Component c => c.IsAttached && c.GameObject == go,
+                Transform tr => tr.GameObject == go,
+                _ => false,
+            };
+        }
+        return false;
+    }
+
+    public override void AfterUpdate()
+    {
+        var frame = World.Time.FrameCount;
+        var scaled = World.Time.DeltaTime;
+        var unscaled = World.Time.UnscaledDeltaTime;
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsActive || t.Parent != null) continue;
+            if (t.TargetIsDead)
+            {
+                t.MarkKilled();
+                continue;
+            }
+            var dt = frame > t.CreatedFrame ? (t.IgnoresTimeScale ? unscaled : scaled) : 0f;
+            try
+            {
+                t.GoTo(t.Elapsed + dt);
+            }
+            catch (Exception e)
+            {
+                t.MarkKilled();
+                World.Log.Exception(e, $"A tween callback threw; the tween was killed (target: {t.Target?.ToString() ?? "none"})");
+                if (World.RethrowHookExceptions) throw;
+            }
+        }
+        tweens.RemoveAll(static t => !t.IsActive || t.Parent != null);
+    }
+}

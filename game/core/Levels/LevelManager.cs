@@ -1,0 +1,75 @@
+using System.Globalization;
+using Trelvane.Engine.Core;
+
+namespace Trelvane.Game.Core.Levels;
+
+/// <summary>
+/// Loads numbered level assets, one at a time. <see cref="LoadLevel"/> destroys the loaded level first (begin
+/// destroy, finish destroy), then announces the load (begin load), instantiates the asset and announces it (finish
+/// load). Each callback takes the level number, boxed. A level that cannot be instantiated logs an error and leaves
+/// no level loaded.
+/// </summary>
+public class LevelManager : Component
+{
+    public static readonly string PATH_LEVEL_NORMAL = "Levels/Level_";
+
+    /// <summary>Number of the loaded level, 0 when none.</summary>
+    public int level;
+
+    /// <summary>Root component of the loaded level, or null.</summary>
+    public LevelAsset? levelObject;
+
+    private GameObject? levelRoot;
+
+    public Action<object>? OnBeginLoad;
+    public Action<object>? OnFinishLoad;
+    public Action<object>? OnBeginDestroy;
+    public Action<object>? OnFinishDestroy;
+
+    /// <summary>The loaded level's root object (also when it lacks a level asset), or null.</summary>
+    public GameObject? LevelRoot => levelRoot;
+
+    public LevelAsset? LoadLevel(string path, int levelNumber)
+    {
+        if (levelRoot != null || levelObject != null) DestroyLevel();
+        OnBeginLoad?.Invoke(levelNumber);
+        var assetPath = path + levelNumber.ToString(CultureInfo.InvariantCulture);
+        var root = World.Assets.Instantiate(assetPath);
+        if (root == null)
+        {
+            World.Log.Error($"Level {levelNumber} could not be loaded from '{assetPath}'.");
+            return null;
+        }
+        var asset = root.GetComponent<LevelAsset>();
+        if (asset == null) World.Log.Error($"'{assetPath}' has no level asset at its root.");
+        levelRoot = root;
+        levelObject = asset;
+        level = levelNumber;
+        OnFinishLoad?.Invoke(levelNumber);
+        return asset;
+    }
+
+    /// <summary>When a level is loaded: begin destroy, deactivate and destroy it, finish destroy; then no level.</summary>
+    public virtual void DestroyLevel()
+    {
+        if (levelRoot == null && levelObject == null) return;
+        var number = level;
+        OnBeginDestroy?.Invoke(number);
+        var root = levelRoot ?? levelObject!.GameObject;
+        root.SetActive(false);
+        GameObject.Destroy(root);
+        OnFinishDestroy?.Invoke(number);
+        level = 0;
+        levelObject = null;
+        levelRoot = null;
+    }
+
+    public void RegisterListenerBeginLoad(Action<object> callback) => OnBeginLoad += callback;
+    public void RegisterListenerFinishLoad(Action<object> callback) => OnFinishLoad += callback;
+    public void RegisterListenerBeginDestroy(Action<object> callback) => OnBeginDestroy += callback;
+    public void RegisterListenerFinishDestroy(Action<object> callback) => OnFinishDestroy += callback;
+    public void RemoveListenerBeginLoad(Action<object> callback) => OnBeginLoad -= callback;
+    public void RemoveListenerFinishLoad(Action<object> callback) => OnFinishLoad -= callback;
+    public void RemoveListenerBeginDestroy(Action<object> callback) => OnBeginDestroy -= callback;
+    public void RemoveListenerFinishDestroy(Action<object> callback) => OnFinishDestroy -= callback;
+}

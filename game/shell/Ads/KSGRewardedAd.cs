@@ -1,0 +1,35 @@
+namespace Trelvane.Game.Shell.Ads;
+
+/// <summary>
+/// The game's view of the rewarded ad format, one instance per ad-unit name ("default" for
+/// <see cref="DefaultInstance"/>). No ad network is connected to it, so it never has an ad loaded or on screen.
+/// </summary>
+public sealed class KSGRewardedAd
+{
+    private static readonly Dictionary<string, KSGRewardedAd> Instances = new(StringComparer.Ordinal);
+
+    private KSGRewardedAd(string unit) => AdUnit = unit;
+
+    public string AdUnit { get; }
+
+    public static KSGRewardedAd DefaultInstance => GetInstance("default");
+
+    public static KSGRewardedAd GetInstance(string adUnit)
+    {
+        if (string.IsNullOrEmpty(adUnit)) throw new ArgumentException("Ad unit ID cannot be null or empty", nameof(adUnit));
+        lock (Instances)
+        {
+            if (!Instances.TryGetValue(adUnit, out var ad))
+            {
+                ad = new KSGRewardedAd(adUnit);
+                Instances[adUnit] = ad;
+            }
+            return ad;
+        }
+    }
+
+    /// <summary>False: without a network adapter no ad is ever loaded.</summary>
+    public bool IsAdLoaded() => false;
+
+    public bool IsShowing => false;
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Trelvane.Game.Core;
+using Trelvane.Game.Core.Flow;
+
+namespace Trelvane.Game.Shell.Analytics;
+
+/// <summary>
+/// One static call per game analytics event and user property. Each event goes to the analytics services with the
+/// same name and keys; the level events also send their attribution tokens, right after the event. With no
+/// <see cref="Backend"/> plugged in, nothing is sent.
+/// </summary>
+public static class GameAnalytics
+{
+    public const string EN_LEVEL_START = "level_start";
+    public const string EN_LEVEL_END = "level_end";
+    public const string PK_LEVEL = "level";
+    public const string PK_USING_BOOSTER_10SIZE = "using_booster_10size";
+    public const string PK_MODE = "mode";
+    public const string PK_PASS = "pass";
+    public const string PK_TIME_SPENT = "time_spent";
+    public const string PK_DURATION = "duration";
+    public const string PK_USING_TOTAL_BOOSTER_SUPERSPEED = "using_total_booster_superspeed";
+    public const string PK_USING_TOTAL_BOOSTER_SUPERBALL = "using_total_booster_superball";
+    public const string PK_USING_TOTAL_BOOSTER_BOMB = "using_total_booster_bomb";
+    public const string PK_METHOD = "method";
+    public const string PK_REVIVE = "revive";
+    public const string PK_SCORE = "score";
+    public const string PK_STAGE = "stage";
+    public const string EN_STAGE_COMPLETE = "stage_complete";
+
+    public const string UP_LAST_LEVEL = "last_level";
+    public const string UP_LEVEL_MAX = "level_max";
+    public const string UP_TOTAL_PLAYING = "total_playing";
+    public const string UP_TOTAL_COINS = "total_coins";
+
+    // Attribution event tokens of the attribution service's account.
+    public const string level_start = "t3kw9e";
+    public const string play_hard_mode = "v5hd2n";
+    public const string level_passed = "c4ym7s";
+    public const string pass_level_5 = "b2fj8w";
+    public const string pass_level_10 = "ruzexo";
+    public const string level_failed = "g6ok1d";
+
+    static GameAnalytics() => GameContext.RegisterReset(static () => Backend = null);
+
+    /// <summary>The services events go to; null sends nothing.</summary>
+    public static IGameAnalyticsBackend? Backend { get; set; }
+
+    public static void LogFirebaseEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Backend?.LogEvent(name, parameters);
+
+    public static void LogFirebaseProperty(string name, string value) => Backend?.SetUserProperty(name, value);
+
+    public static void LogFirebaseLastLevelProperty(int level) => LogFirebaseProperty(UP_LAST_LEVEL, Text(level));
+
+    public static void LogFirebaseLevelMaxProperty(int level) => LogFirebaseProperty(UP_LEVEL_MAX, Text(level));
+
+    public static void LogFirebaseTotalPlaysProperty(int totalPlays) => LogFirebaseProperty(UP_TOTAL_PLAYING, Text(totalPlays));
+
+    public static void LogFirebaseCoinsProperty(int coins) => LogFirebaseProperty(UP_TOTAL_COINS, Text(coins));
+
+    public static void LogLevelStartEvent(int level, bool useBooster10Size, PlayMode playMode)
+    {
+        LogFirebaseEvent(EN_LEVEL_START,
+        [
+            new(PK_LEVEL, level),
+            new(PK_USING_BOOSTER_10SIZE, useBooster10Size),
+            new(PK_MODE, playMode.ToString()),
+        ]);
+        if (playMode == PlayMode.HardChallenge) Backend?.LogAttributionEvent(play_hard_mode);
+        Backend?.LogAttributionEvent(level_start);
+    }
+
+    public static void LogLevelEndEvent(int level, bool pass, float timeSpent, float duration, int superSpeed, int superBall,
+        int bomb, string method, int revive, int score, int stage)
+    {
+        LogFirebaseEvent(EN_LEVEL_END,
+        [
+            new(PK_LEVEL, level),
+            new(PK_PASS, pass),
+            new(PK_TIME_SPENT, timeSpent),
+            new(PK_DURATION, duration),
+            new(PK_USING_TOTAL_BOOSTER_SUPERSPEED, superSpeed),
+            new(PK_USING_TOTAL_BOOSTER_SUPERBALL, superBall),
+            new(PK_USING_TOTAL_BOOSTER_BOMB, bomb),
+            new(PK_METHOD, method),
+            new(PK_REVIVE, revive),
+            new(PK_SCORE, score),
+            new(PK_STAGE, stage),
+        ]);
+        if (pass)
+        {
+            Backend?.LogAttributionEvent(level_passed);
+            if (level == 10) Backend?.LogAttributionEvent(pass_level_10);
+            else if (level == 5) Backend?.LogAttributionEvent(pass_level_5);
+        }
+        else
+        {
+            Backend?.LogAttributionEvent(level_failed);
+        }
+    }
+
+    public static void LogStageComplete(int level, int stageNum, float ballCount, int duration, int knockedDownTimes,
+        int enemyKnockedTimes, int numBoosterUse1, int numBoosterUse2, int numBoosterUse3, int gatesPositive,
+        int gatesNegative, int purplePercent, int greenPercent, int bluePercent)
+    {
+        LogFirebaseEvent(EN_STAGE_COMPLETE,
+        [
+            new(PK_LEVEL, level),
+            new("stage_num", stageNum),
+            new("ball_count", ballCount),
+            new(PK_DURATION, duration),
+            new("knocked_down_times", knockedDownTimes),
+            new("enemy_knocked_times", enemyKnockedTimes),
+            new("num_booster_use_1", numBoosterUse1),
+            new("num_booster_use_2", numBoosterUse2),
+            new("num_booster_use_3", numBoosterUse3),
+            new("gates_positive", gatesPositive),
+            new("gates_negative", gatesNegative),
+            new("purple_percent", purplePercent),
+            new("green_percent", greenPercent),
+            new("blue_percent", bluePercent),
+        ]);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,8 @@
+namespace Trelvane.Platform.Analytics;
+
+public enum AnalyticsValueKind
+{
+    Text,
+    Integer,
+    Floating,
+}

@@ -1,0 +1,15 @@
+namespace Trelvane.Platform.Analytics;
+
+/// <summary>The second analytics service: custom events with or without text parameters, and ad events.</summary>
+public interface ISecondAnalyticsService
+{
+    /// <summary>Starts the service; the game's start-up calls it once.</summary>
+    void Initialize();
+
+    void CustomEvent(string name, IReadOnlyDictionary<string, string?> parameters);
+
+    void CustomEvent(string name);
+
+    /// <summary>One paid ad impression: format type, network (provider), unit name, location (placement) and revenue.</summary>
+    void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue);
+}

@@ -1,0 +1,7 @@
+namespace Trelvane.Platform.Attribution;
+
+public enum AttributionEnvironment
+{
+    Sandbox,
+    Production,
+}

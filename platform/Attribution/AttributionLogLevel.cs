@@ -1,0 +1,10 @@
+namespace Trelvane.Platform.Attribution;
+
+public enum AttributionLogLevel
+{
+    Verbose,
+    Info,
+    Warning,
+    Error,
+    Suppress,
+}

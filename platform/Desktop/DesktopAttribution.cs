@@ -1,0 +1,106 @@
+using System.Text.Json;
+using Trelvane.Engine.Logging;
+using Trelvane.Platform.Attribution;
+
+namespace Trelvane.Platform.Desktop;
+
+/// <summary>
+/// Attribution written to "attribution.jsonl": "start" (the settings, never the app token), "event" (token) and
+/// "ad_revenue" (the report). Events and reports before <see cref="Start"/> are not sent, as with the real client.
+/// The device id is the persistent install id (once started); the install's attribution is read from an optional
+/// "attribution.json" in the data folder (fields network, campaign, adgroup, creative, trackerName, clickLabel),
+/// else it is organic. The desktop has no advertising id: it answers empty text.
+/// </summary>
+public sealed class DesktopAttribution : IAttributionService
+{
+    private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
+    private readonly JsonLinesFile file;
+    private readonly InstallId installId;
+    private readonly string attributionPath;
+    private readonly Logger log;
+    private volatile bool started;
+
+    public DesktopAttribution(JsonLinesFile file, InstallId installId, string dataFolder, Logger log)
+    {
+        this.file = file;
+        this.installId = installId;
+        attributionPath = Path.Combine(dataFolder, "attribution.json");
+        this.log = log;
+    }
+
+    public bool IsStarted => started;
+
+    public void Start(AttributionConfig config)
+    {
+        started = true;
+        file.Append("start", w =>
+        {
+            w.WriteBoolean("hasAppToken", !string.IsNullOrEmpty(config.AppToken));
+            w.WriteString("environment", config.Environment.ToString());
+            w.WriteString("logLevel", config.LogLevel.ToString());
+            w.WriteBoolean("sendInBackground", config.SendInBackground);
+            w.WriteBoolean("launchDeferredDeepLink", config.LaunchDeferredDeepLink);
+            w.WriteNumber("trackingConsentWaitSeconds", config.TrackingConsentWaitSeconds);
+        });
+    }
+
+    public Task<string?> GetDeviceIdAsync() => Task.FromResult(started ? installId.Value : null);
+
+    public Task<AttributionInfo> GetAttributionAsync() => Task.FromResult(ReadAttribution());
+
+    public Task<string> GetAdvertisingIdAsync() => Task.FromResult("");
+
+    public void TrackEvent(string eventToken)
+    {
+        if (!started) return;
+        file.Append("event", w => w.WriteString("token", eventToken));
+    }
+
+    public void TrackAdRevenue(AdRevenueReport report)
+    {
+        if (!started) return;
+        file.Append("ad_revenue", w =>
+        {
+            w.WriteString("source", report.Source);
+            if (report.Revenue is { } r && double.IsFinite(r)) w.WriteNumber("revenue", r);
+            if (report.Currency != null) w.WriteString("currency", report.Currency);
+            if (report.ImpressionCount is { } n) w.WriteNumber("impressions", n);
+            if (report.Network != null) w.WriteString("network", report.Network);
+            if (report.AdUnit != null) w.WriteString("unit", report.AdUnit);
+            if (report.Placement != null) w.WriteString("placement", report.Placement);
+        });
+    }
+
+    private AttributionInfo ReadAttribution()
+    {
+        var organic = new AttributionInfo("Organic");
+        try
+        {
+            if (!File.Exists(attributionPath)) return organic;
+            var stored = JsonSerializer.Deserialize<StoredAttribution>(File.ReadAllText(attributionPath), ReadOptions);
+            if (stored == null) return organic;
+            return new AttributionInfo(
+                stored.Network ?? "",
+                stored.Campaign ?? "",
+                stored.Adgroup ?? "",
+                stored.Creative ?? "",
+                stored.TrackerName ?? "",
+                stored.ClickLabel ?? "");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Attribution file '{attributionPath}' could not be read ({e.Message}); the install counts as organic.");
+            return organic;
+        }
+    }
+
+    private sealed class StoredAttribution
+    {
+        public string? Network { get; set; }
+        public string? Campaign { get; set; }
+        public string? Adgroup { get; set; }
+        public string? Creative { get; set; }
+        public string? TrackerName { get; set; }
+        public string? ClickLabel { get; set; }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Net.NetworkInformation;
+using Trelvane.Platform.Device;
+
+namespace Trelvane.Platform.Desktop;
+
+/// <summary>
+/// The desktop machine: package id "com.trelvane.app", the given app version, no platform API level (so no
+/// runtime permission is ever asked for; permissions count as granted), the screen density the host reports
+/// (0 until it does), reachability from the machine's network interfaces, the VPN probe over the interfaces.
+/// There is no per-app settings page.
+/// </summary>
+public sealed class DesktopDevice : IDevice
+{
+    private readonly NetworkInterfaceVpnProbe vpnProbe;
+    private float screenDpi;
+
+    public DesktopDevice(string appVersion, float screenDpi = 0f, NetworkInterfaceVpnProbe? vpnProbe = null)
+    {
+        AppVersion = appVersion;
+        ScreenDpi = screenDpi;
+        this.vpnProbe = vpnProbe ?? new NetworkInterfaceVpnProbe();
+    }
+
+    public string PackageId => PlatformIds.PackageId;
+
+    public string AppVersion { get; }
+
+    public int PlatformApiLevel => 0;
+
+    /// <summary>Dots per inch of the window's monitor; the host sets it once it knows (negative or NaN reads as 0).</summary>
+    public float ScreenDpi
+    {
+        get => Volatile.Read(ref screenDpi);
+        set => Volatile.Write(ref screenDpi, float.IsFinite(value) && value > 0 ? value : 0f);
+    }
+
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return NetworkReachability.NotReachable;
+            }
+        }
+    }
+
+    public bool IsVpnActive() => vpnProbe.IsVpnActive();
+
+    public bool IsPermissionGranted(string permission) => true;
+
+    public Task<PermissionResult> RequestPermissionAsync(string permission) => Task.FromResult(PermissionResult.Granted);
+
+    public void OpenAppSettings() => throw new NotSupportedException("The desktop has no settings page for the app.");
+}

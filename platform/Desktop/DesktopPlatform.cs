@@ -1,0 +1,33 @@
+using Trelvane.Engine.Logging;
+
+namespace Trelvane.Platform.Desktop;
+
+/// <summary>
+/// Builds the desktop services over one data folder. Files there: analytics.jsonl, second-analytics.jsonl,
+/// crash-reports.jsonl, messaging.jsonl and attribution.jsonl (one JSON line per call), install-id, and the
+/// optional inputs remote-config.json and attribution.json.
+/// </summary>
+public static class DesktopPlatform
+{
+    public static PlatformServices Create(DesktopPlatformOptions options, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        var folder = options.DataFolder;
+        var clock = options.Clock;
+        JsonLinesFile Lines(string name) => new(Path.Combine(folder, name), log, clock);
+        var installId = new InstallId(folder, log);
+        return new PlatformServices
+        {
+            Dependencies = new DesktopDependencyCheck(),
+            Analytics = new DesktopAnalytics(Lines("analytics.jsonl"), installId),
+            SecondAnalytics = new DesktopSecondAnalytics(Lines("second-analytics.jsonl")),
+            CrashReports = new DesktopCrashReporter(Lines("crash-reports.jsonl")),
+            Messaging = new DesktopMessaging(Lines("messaging.jsonl")),
+            RemoteConfig = new DesktopRemoteConfig(folder, log, clock),
+            Attribution = new DesktopAttribution(Lines("attribution.jsonl"), installId, folder, log),
+            Device = new DesktopDevice(options.AppVersion, options.ScreenDpi),
+            Clock = clock,
+        };
+    }
+}

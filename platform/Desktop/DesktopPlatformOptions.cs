@@ -1,0 +1,17 @@
+using Trelvane.Platform.Time;
+
+namespace Trelvane.Platform.Desktop;
+
+/// <summary>What the desktop services need from the host.</summary>
+public sealed record DesktopPlatformOptions
+{
+    /// <summary>The user's data folder (see the engine's DataFolder); the services' files live there.</summary>
+    public required string DataFolder { get; init; }
+
+    public string AppVersion { get; init; } = "1.0.0";
+
+    /// <summary>Screen density in dots per inch, 0 when not known yet.</summary>
+    public float ScreenDpi { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+}

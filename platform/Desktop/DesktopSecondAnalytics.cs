@@ -1,0 +1,41 @@
+using Trelvane.Platform.Analytics;
+
+namespace Trelvane.Platform.Desktop;
+
+/// <summary>
+/// The second analytics service written to "second-analytics.jsonl": "initialize", "custom_event" (name and its
+/// text parameters) and "ad_event" (type, provider, unit, location, revenue).
+/// </summary>
+public sealed class DesktopSecondAnalytics : ISecondAnalyticsService
+{
+    private readonly JsonLinesFile file;
+
+    public DesktopSecondAnalytics(JsonLinesFile file) => this.file = file;
+
+    public void Initialize() => file.Append("initialize");
+
+    public void CustomEvent(string name, IReadOnlyDictionary<string, string?> parameters)
+    {
+        var copy = parameters.ToArray();
+        file.Append("custom_event", w =>
+        {
+            w.WriteString("name", name);
+            w.WriteStartObject("parameters");
+            foreach (var (key, value) in copy) DesktopAnalytics.WriteText(w, key, value);
+            w.WriteEndObject();
+        });
+    }
+
+    public void CustomEvent(string name) => file.Append("custom_event", w => w.WriteString("name", name));
+
+    public void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue) =>
+        file.Append("ad_event", w =>
+        {
+            w.WriteString("type", type.ToString());
+            w.WriteString("provider", provider);
+            DesktopAnalytics.WriteText(w, "unit", unitName);
+            DesktopAnalytics.WriteText(w, "location", location);
+            if (double.IsFinite(revenue)) w.WriteNumber("revenue", revenue);
+            else w.WriteString("revenue", revenue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+}

@@ -1,0 +1,8 @@
+namespace Trelvane.Platform.Device;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrierDataNetwork,
+    ViaLocalAreaNetwork,
+}

@@ -1,0 +1,8 @@
+namespace Trelvane.Platform.Device;
+
+public enum PermissionResult
+{
+    Granted,
+    Denied,
+    DeniedAndDontAskAgain,
+}

@@ -1,0 +1,26 @@
+using Trelvane.Platform.Analytics;
+using Trelvane.Platform.Attribution;
+using Trelvane.Platform.Device;
+using Trelvane.Platform.Diagnostics;
+using Trelvane.Platform.Messaging;
+using Trelvane.Platform.RemoteConfig;
+using Trelvane.Platform.Time;
+
+namespace Trelvane.Platform;
+
+/// <summary>
+/// The outside services one running app talks to, one interface each. Hosts build it once
+/// (<see cref="Desktop.DesktopPlatform.Create"/> on the desktop, the fakes in tests) and hand it to the foundation.
+/// </summary>
+public sealed class PlatformServices
+{
+    public required IDependencyCheck Dependencies { get; init; }
+    public required IAnalyticsService Analytics { get; init; }
+    public required ICrashReporter CrashReports { get; init; }
+    public required IMessagingService Messaging { get; init; }
+    public required IRemoteConfigService RemoteConfig { get; init; }
+    public required IAttributionService Attribution { get; init; }
+    public required ISecondAnalyticsService SecondAnalytics { get; init; }
+    public required IDevice Device { get; init; }
+    public required IClock Clock { get; init; }
+}

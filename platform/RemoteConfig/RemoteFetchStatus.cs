@@ -1,0 +1,9 @@
+namespace Trelvane.Platform.RemoteConfig;
+
+public enum RemoteFetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+    Throttled,
+}

@@ -1,0 +1,125 @@
+using Trelvane.Engine.Core;
+using Trelvane.Game.Core.Events;
+
+namespace Trelvane.Game.Tests.Core;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class EventDispatcherTests
+{
+    [Fact]
+    public void Callbacks_run_in_registration_order_and_one_may_remove_itself_while_called()
+    {
+        _ = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var calls = new List<string>();
+        Action<object?>? self = null;
+        self = p =>
+        {
+            calls.Add("self:" + p);
+            bus.RemoveListener(EventID.EndGame, self!);
+        };
+        bus.RegisterListener(EventID.EndGame, p => calls.Add("a:" + p));
+        bus.RegisterListener(EventID.EndGame, self);
+        bus.RegisterListener(EventID.EndGame, p => calls.Add("b:" + p));
+
+        bus.PostEvent(EventID.EndGame, "Red");
+        bus.PostEvent(EventID.EndGame, "Fall");
+
+        Assert.Equal(["a:Red", "self:Red", "b:Red", "a:Fall", "b:Fall"], calls);
+    }
+
+    [Fact]
+    public void A_callback_registered_during_a_post_runs_from_the_next_post_and_twice_registered_runs_twice()
+    {
+        _ = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var calls = new List<string>();
+        void Late(object? p) => calls.Add("late");
+        void Twice(object? p) => calls.Add("twice");
+        bus.RegisterListener(EventID.PlayGame, _ =>
+        {
+            calls.Add("first");
+            bus.RegisterListener(EventID.PlayGame, Late);
+        });
+        bus.RegisterListener(EventID.PlayGame, Twice);
+        bus.RegisterListener(EventID.PlayGame, Twice);
+
+        bus.PostEvent(EventID.PlayGame);
+        Assert.Equal(["first", "twice", "twice"], calls);
+
+        calls.Clear();
+        bus.PostEvent(EventID.PlayGame);
+        Assert.Equal(["first", "twice", "twice", "late"], calls);
+    }
+
+    [Fact]
+    public void Posting_without_listeners_does_nothing_and_an_emptied_entry_is_removed()
+    {
+        _ = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        bus.PostEvent(EventID.NextStage, 3);
+        Assert.False(bus.HasEntry(EventID.NextStage));
+
+        void Listener(object? p) { }
+        bus.RegisterListener(EventID.LevelLoaded, Listener);
+        bus.RemoveListener(EventID.LevelLoaded, Listener);
+        Assert.True(bus.HasEntry(EventID.LevelLoaded));
+        bus.PostEvent(EventID.LevelLoaded);
+        Assert.False(bus.HasEntry(EventID.LevelLoaded));
+    }
+
+    [Fact]
+    public void A_throwing_callback_stops_the_post_and_reaches_the_poster()
+    {
+        _ = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var after = false;
+        bus.RegisterListener(EventID.EndGame, _ => throw new InvalidOperationException("listener fault"));
+        bus.RegisterListener(EventID.EndGame, _ => after = true);
+
+        Assert.Throws<InvalidOperationException>(() => bus.PostEvent(EventID.EndGame, "Quit"));
+        Assert.False(after);
+    }
+
+    [Fact]
+    public void The_dispatcher_survives_scene_loads_and_a_second_one_destroys_itself()
+    {
+        var game = new GameWorld();
+        game.World.Scenes.Register("Next", _ => { });
+        var heard = 0;
+        var bus = EventDispatcher.Instance;
+        bus.RegisterListener(EventID.ChangeTheme, _ => heard++);
+        Assert.Equal(EventDispatcher.ObjectName, bus.GameObject.Name);
+
+        game.World.Scenes.LoadScene("Next");
+        var second = new GameObject(game.World, "Another bus").AddComponent<EventDispatcher>();
+        game.Step();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(bus, EventDispatcher.Instance);
+        EventDispatcher.Instance.PostEvent(EventID.ChangeTheme, 1);
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
+    public void Delay_action_waits_scaled_seconds()
+    {
+        var game = new GameWorld();
+        var host = new GameObject(game.World, "host").AddComponent<Probe>();
+        var called = 0;
+        host.StartCoroutine(host.DelayAction(0.5f, () => called++));
+
+        game.Step(20);
+        game.World.Time.TimeScale = 0f;
+        game.Step(60);
+        Assert.Equal(0, called);
+
+        game.World.Time.TimeScale = 1f;
+        game.Step(20);
+        Assert.Equal(1, called);
+    }
+
+    private sealed class Probe : Component
+    {
+    }
+}
