@@ -2,13 +2,16 @@ using System.Collections;
 using System.Globalization;
 using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Routines;
+using Trelvane.Game.Core.Data;
+using Trelvane.Game.Core.Flow;
 
 namespace Trelvane.Game.Core.Catalogue;
 
 /// <summary>
-/// Queries and unlocks over the catalogue of <see cref="DataHolder.Instance"/> and the player's stored state,
-/// plus small utilities. Every query refreshes the records' <c>isUnlocked</c>/<c>isSelected</c> flags from the
+/// Queries and unlocks over the catalogue of <see cref="DataHolder.Instance"/> and the player's stored state
+/// (<see cref="GameData"/>: unlock flags "Resource_" + kind + "_" + id, the selected ids), plus small utilities. Every query refreshes the records' <c>isUnlocked</c>/<c>isSelected</c> flags from the
 /// store before answering; catalogue order is the order of the assets. Without a data holder the queries
 /// answer empty lists and none. Unlocking a theme or texture stage also selects it, and only a locked record
 /// can be unlocked that way; unlocking a character stores the flag only.
@@ -26,7 +29,7 @@ public static class GameHelper
     /// <summary>Every character, flags refreshed.</summary>
     public static List<Character> GetAllCharacters()
     {
-        var selected = CatalogueStore.SelectedCharacterId;
+        var selected = GameData.SelectedCharacterId;
         var list = new List<Character>();
         foreach (var c in Characters)
         {
@@ -42,7 +45,7 @@ public static class GameHelper
         var list = new List<Character>();
         foreach (var c in Characters)
         {
-            if (!CatalogueStore.IsUnlocked(CatalogueKind.Character, c.id)) list.Add(c);
+            if (!GameData.GetBoolResourceDetail(ResourceType.Character, c.id)) list.Add(c);
         }
         return list;
     }
@@ -53,29 +56,29 @@ public static class GameHelper
         foreach (var c in Characters)
         {
             if (c.id != id) continue;
-            Refresh(c, CatalogueStore.SelectedCharacterId);
+            Refresh(c, GameData.SelectedCharacterId);
             return c;
         }
         return null;
     }
 
-    public static bool CheckUnlockCharacter(int id) => CatalogueStore.IsUnlocked(CatalogueKind.Character, id);
+    public static bool CheckUnlockCharacter(int id) => GameData.GetBoolResourceDetail(ResourceType.Character, id);
 
     /// <summary>Stores the character as unlocked; the selection does not change.</summary>
-    public static void UnlockCharacterById(int id) => CatalogueStore.SetUnlocked(CatalogueKind.Character, id);
+    public static void UnlockCharacterById(int id) => GameData.SetBoolResourceDetail(ResourceType.Character, id, true);
 
     /// <summary>The selected character's model template; null when the character or its model is missing.</summary>
-    public static Template? GetUsingModel() => GetCharacterDataByID(CatalogueStore.SelectedCharacterId)?.model;
+    public static Template? GetUsingModel() => GetCharacterDataByID(GameData.SelectedCharacterId)?.model;
 
     // ---- themes ----
 
     public static List<Theme> GetAllThemes()
     {
-        var selected = CatalogueStore.SelectedThemeId;
+        var selected = GameData.SelectedThemeId;
         var list = new List<Theme>();
         foreach (var t in Themes)
         {
-            t.isUnlocked = CatalogueStore.IsUnlocked(CatalogueKind.Theme, t.id);
+            t.isUnlocked = GameData.GetBoolResourceDetail(ResourceType.Theme, t.id);
             t.isSelected = t.id == selected;
             list.Add(t);
         }
@@ -85,11 +88,11 @@ public static class GameHelper
     /// <summary>The themes not yet unlocked, each with <c>isUnlocked</c> false.</summary>
     public static List<Theme> GetAllThemeLocked()
     {
-        var selected = CatalogueStore.SelectedThemeId;
+        var selected = GameData.SelectedThemeId;
         var list = new List<Theme>();
         foreach (var t in Themes)
         {
-            if (CatalogueStore.IsUnlocked(CatalogueKind.Theme, t.id)) continue;
+            if (GameData.GetBoolResourceDetail(ResourceType.Theme, t.id)) continue;
             t.isUnlocked = false;
             t.isSelected = t.id == selected;
             list.Add(t);
@@ -103,7 +106,7 @@ public static class GameHelper
         foreach (var t in Themes)
         {
             if (t.id != id) continue;
-            t.isUnlocked = CatalogueStore.IsUnlocked(CatalogueKind.Theme, t.id);
+            t.isUnlocked = GameData.GetBoolResourceDetail(ResourceType.Theme, t.id);
             return t;
         }
         return null;
@@ -112,7 +115,7 @@ public static class GameHelper
     /// <summary>The selected theme, marked unlocked; null when the selected id is not in the catalogue.</summary>
     public static Theme? GetSelectedTheme()
     {
-        var selected = CatalogueStore.SelectedThemeId;
+        var selected = GameData.SelectedThemeId;
         foreach (var t in Themes)
         {
             if (t.id != selected) continue;
@@ -130,9 +133,9 @@ public static class GameHelper
     {
         foreach (var t in Themes)
         {
-            if (t.id != id || CatalogueStore.IsUnlocked(CatalogueKind.Theme, id)) continue;
-            CatalogueStore.SetUnlocked(CatalogueKind.Theme, id);
-            CatalogueStore.SelectedThemeId = id;
+            if (t.id != id || GameData.GetBoolResourceDetail(ResourceType.Theme, id)) continue;
+            GameData.SetBoolResourceDetail(ResourceType.Theme, id, true);
+            GameData.SelectedThemeId = id;
             return true;
         }
         return false;
@@ -142,11 +145,11 @@ public static class GameHelper
 
     public static List<TextureStage> GetAllTextureStage()
     {
-        var selected = CatalogueStore.SelectedTextureStageId;
+        var selected = GameData.SelectedTextureStageId;
         var list = new List<TextureStage>();
         foreach (var s in TextureStages)
         {
-            s.isUnlocked = CatalogueStore.IsUnlocked(CatalogueKind.TextureStage, s.id);
+            s.isUnlocked = GameData.GetBoolResourceDetail(ResourceType.TextureStage, s.id);
             s.isSelected = s.id == selected;
             list.Add(s);
         }
@@ -156,12 +159,12 @@ public static class GameHelper
     /// <summary>The stages not yet unlocked, each with <c>isUnlocked</c> false; every stage looked at is logged.</summary>
     public static List<TextureStage> GetAllTextureLocked()
     {
-        var selected = CatalogueStore.SelectedTextureStageId;
-        var log = DataHolder.Instance?.World.Log;
+        var selected = GameData.SelectedTextureStageId;
+        var log = GameContext.IsBound ? GameContext.World.Log : null;
         var list = new List<TextureStage>();
         foreach (var s in TextureStages)
         {
-            var unlocked = CatalogueStore.IsUnlocked(CatalogueKind.TextureStage, s.id);
+            var unlocked = GameData.GetBoolResourceDetail(ResourceType.TextureStage, s.id);
             log?.Info(string.Format(CultureInfo.InvariantCulture, "textureStage : id = {0}, isUnlocked = {1}", s.id, unlocked));
             if (unlocked) continue;
             s.isUnlocked = false;
@@ -177,8 +180,8 @@ public static class GameHelper
         foreach (var s in TextureStages)
         {
             if (s.id != id) continue;
-            s.isUnlocked = CatalogueStore.IsUnlocked(CatalogueKind.TextureStage, s.id);
-            s.isSelected = s.id == CatalogueStore.SelectedTextureStageId;
+            s.isUnlocked = GameData.GetBoolResourceDetail(ResourceType.TextureStage, s.id);
+            s.isSelected = s.id == GameData.SelectedTextureStageId;
             return s;
         }
         return null;
@@ -187,7 +190,7 @@ public static class GameHelper
     /// <summary>The selected stage, marked selected; null when the selected id is not in the catalogue.</summary>
     public static TextureStage? GetSelectedTextureStage()
     {
-        var selected = CatalogueStore.SelectedTextureStageId;
+        var selected = GameData.SelectedTextureStageId;
         foreach (var s in TextureStages)
         {
             if (s.id != selected) continue;
@@ -202,15 +205,29 @@ public static class GameHelper
     {
         foreach (var s in TextureStages)
         {
-            if (s.id != id || CatalogueStore.IsUnlocked(CatalogueKind.TextureStage, id)) continue;
-            CatalogueStore.SetUnlocked(CatalogueKind.TextureStage, id);
-            CatalogueStore.SelectedTextureStageId = id;
+            if (s.id != id || GameData.GetBoolResourceDetail(ResourceType.TextureStage, id)) continue;
+            GameData.SetBoolResourceDetail(ResourceType.TextureStage, id, true);
+            GameData.SelectedTextureStageId = id;
             return true;
         }
         return false;
     }
 
     // ---- utilities ----
+
+    /// <summary>The racer's pale tint (<see cref="ColorBall"/>); white for <see cref="PlayerID.None"/>.</summary>
+    public static Color GetColorByPlayerID(PlayerID id)
+    {
+        var html = id switch
+        {
+            PlayerID.Red => ColorBall.Red,
+            PlayerID.Green => ColorBall.Green,
+            PlayerID.Blue => ColorBall.Blue,
+            PlayerID.Purple => ColorBall.Purple,
+            _ => null,
+        };
+        return html != null && Color.TryParseHtml(html, out var c) ? c : Color.White;
+    }
 
     /// <summary>Whether the mask has the bit of the object's layer.</summary>
     public static bool IsInLayerMask(GameObject obj, int layerMask)
@@ -290,7 +307,7 @@ public static class GameHelper
 
     private static void Refresh(Character c, int selectedId)
     {
-        c.isUnlocked = CatalogueStore.IsUnlocked(CatalogueKind.Character, c.id);
+        c.isUnlocked = GameData.GetBoolResourceDetail(ResourceType.Character, c.id);
         c.isSelected = c.id == selectedId;
     }
 }

@@ -19,6 +19,12 @@ public sealed class TextureStage
 
     public Sprite? icon;
 
+    /// <summary>The ground's top surface, the stairs' steps and a textured ball.</summary>
+    public Material? mainMaterial;
+
+    /// <summary>Every other surface of the ground (its sides and edges).</summary>
+    public Material? auxiliaryMaterial;
+
     /// <summary>Colour of the ball's snow trail.</summary>
     public Color trailColor = Color.White;
 

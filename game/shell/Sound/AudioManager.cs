@@ -8,9 +8,11 @@ namespace Trelvane.Game.Shell.Sound;
 /// <summary>
 /// Named sounds on buses, and named playlists. Every bus is one <see cref="AudioSource"/> child whose volume
 /// is the bus volume, so changing it changes the sounds already playing on it. A playlist's tracks are made
-/// the first time the playlist starts and kept; one playlist plays at a time, at the playlists' master
-/// volume, looping its only track or moving on to the next track (after the last, the first) when one ends.
-/// Unknown names play nothing and log a warning once per name.
+/// the first time they are needed and kept, on a worker thread unless <see cref="MakeTracksInBackground"/> is
+/// off, and a track starts once it is made; one playlist plays at a time, at the playlists' master volume,
+/// looping its only track or moving on to the next track (after the last, the first) when one ends.
+/// Unknown names play nothing and log a warning once per name; a track that cannot be made is logged and
+/// the playlist stops.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -24,9 +26,13 @@ public sealed class AudioManager : Component
     private AudioSource? music;
     private AudioPlaylist? current;
     private int trackIndex;
+    private bool waitingForTrack;
     private float playlistVolume = 1f;
 
-    /// <summary>Name of the playlist that plays, or null.</summary>
+    /// <summary>Whether music tracks are made on a worker thread (tests turn it off to stay on one thread).</summary>
+    public bool MakeTracksInBackground { get; set; } = true;
+
+    /// <summary>Name of the playlist that plays (or waits for its track to be made), or null.</summary>
     public string? CurrentPlaylist => current?.Name;
 
     public bool IsPlaylistPlaying => current != null;
@@ -106,7 +112,7 @@ public sealed class AudioManager : Component
             if (warned.Add(name)) World.Log.Warning($"AudioManager: no playlist named '{name}'");
             return false;
         }
-        if (ReferenceEquals(current, playlist) && Music.IsPlaying) return true;
+        if (ReferenceEquals(current, playlist) && (Music.IsPlaying || waitingForTrack)) return true;
         current = playlist;
         trackIndex = 0;
         PlayTrack();
@@ -117,22 +123,38 @@ public sealed class AudioManager : Component
     public void StopPlaylist()
     {
         current = null;
+        waitingForTrack = false;
         music?.Stop();
     }
 
     protected override void Update()
     {
+        if (current == null) return;
+        if (waitingForTrack)
+        {
+            PlayTrack();
+            return;
+        }
         // A playlist of several tracks moves on when its track ends; a single track loops by itself.
-        if (current == null || current.Count < 2 || Music.IsPlaying) return;
+        if (current.Count < 2 || Music.IsPlaying) return;
         trackIndex = (trackIndex + 1) % current.Count;
         PlayTrack();
     }
 
     private void PlayTrack()
     {
+        var playlist = current!;
+        waitingForTrack = !playlist.TryGetTrack(trackIndex, MakeTracksInBackground, out var track);
+        if (waitingForTrack) return;
+        if (!track.IsCompletedSuccessfully)
+        {
+            World.Log.Error($"AudioManager: track {trackIndex} of playlist '{playlist.Name}' could not be made: {track.Exception?.GetBaseException().Message}");
+            StopPlaylist();
+            return;
+        }
         var source = Music;
-        source.Clip = current!.Track(trackIndex);
-        source.Loop = current.Count == 1;
+        source.Clip = track.Result;
+        source.Loop = playlist.Count == 1;
         source.Volume = playlistVolume;
         source.Play();
     }

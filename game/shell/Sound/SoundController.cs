@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Game.Core.Data;
 
 namespace Trelvane.Game.Shell.Sound;
 
@@ -187,7 +188,7 @@ public sealed class SoundController : Component
     public void SetVolumeSound(float volume)
     {
         var v = Clamp01(volume);
-        SoundSwitches.SetVolumeSound(World.Preferences, v);
+        GameData.VolumeSound = v;
         AudioManager.SetBusVolume(SoundBus, v);
     }
 
@@ -195,7 +196,7 @@ public sealed class SoundController : Component
     public void SetVolumePlaylist(float volume)
     {
         var v = Clamp01(volume);
-        SoundSwitches.SetVolumeMusic(World.Preferences, v);
+        GameData.VolumeMusic = v;
         AudioManager.PlaylistMasterVolume = v;
     }
 
@@ -204,8 +205,8 @@ public sealed class SoundController : Component
     protected override void Start()
     {
         StopBackgroundMusic();
-        SetVolumeSound(SoundSwitches.VolumeSound(World.Preferences));
-        SetVolumePlaylist(SoundSwitches.VolumeMusic(World.Preferences));
+        SetVolumeSound(GameData.VolumeSound);
+        SetVolumePlaylist(GameData.VolumeMusic);
     }
 
     protected override void OnDestroy()
@@ -215,13 +216,13 @@ public sealed class SoundController : Component
 
     private void PlayEffect(string name)
     {
-        if (!SoundSwitches.SoundOn(World.Preferences)) return;
+        if (!GameData.SoundOn) return;
         AudioManager.PlaySound(name, 1f, 0f);
     }
 
     private void PlayMusic(string playlist)
     {
-        if (!SoundSwitches.MusicOn(World.Preferences)) return;
+        if (!GameData.MusicOn) return;
         AudioManager.StartPlaylist(playlist);
     }
 

@@ -1,0 +1,76 @@
+using Trelvane.Engine.Audio;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Logging;
+using Trelvane.Game.Shell.Sound;
+
+namespace Trelvane.Game.Tests.Sound;
+
+public class AudioManagerTests
+{
+    private static AudioClip Clip(string name, double seconds) => new(name, Enumerable.Repeat(0.5f, (int)(seconds * 1000)).ToArray(), 1000);
+
+    [Fact]
+    public void PlaylistTracksAreMadeOnceWhenFirstNeededAndFollowEachOther()
+    {
+        var world = new World { RethrowHookExceptions = true };
+        var manager = new GameObject(world, "audio").AddComponent<AudioManager>();
+        manager.MakeTracksInBackground = false;
+        var made = new List<string>();
+        manager.RegisterPlaylist("two", () => { made.Add("a"); return Clip("a", 0.05); }, () => { made.Add("b"); return Clip("b", 0.05); });
+        Assert.Empty(made);
+        manager.StartPlaylist("two");
+        var heard = new List<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            world.Step(0.01f);
+            var name = AudioSystem.Of(world).Voices.SingleOrDefault()?.Clip.Name;
+            if (name != null && (heard.Count == 0 || heard[^1] != name)) heard.Add(name);
+        }
+        Assert.Equal(new[] { "a", "b" }, made);
+        Assert.Equal(new[] { "a", "b", "a", "b" }, heard.Take(4));
+    }
+
+    [Fact]
+    public void ATrackMadeInTheBackgroundStartsOnceReady()
+    {
+        var world = new World { RethrowHookExceptions = true };
+        var manager = new GameObject(world, "audio").AddComponent<AudioManager>();
+        using var gate = new ManualResetEventSlim();
+        manager.RegisterPlaylist("slow", () => { gate.Wait(); return Clip("slow", 1); });
+        manager.StartPlaylist("slow");
+        world.Step(0.01f);
+        Assert.Empty(AudioSystem.Of(world).Voices);
+        Assert.True(manager.IsPlaylistPlaying);
+        gate.Set();
+        for (var i = 0; i < 500 && AudioSystem.Of(world).Voices.Count == 0; i++)
+        {
+            Thread.Sleep(2);
+            world.Step(0.01f);
+        }
+        Assert.Equal("slow", AudioSystem.Of(world).Voices.Single().Clip.Name);
+    }
+
+    [Fact]
+    public void ATrackThatCannotBeMadeIsLoggedAndStopsThePlaylist()
+    {
+        var capture = new CaptureLogSink();
+        var world = new World(log: new Logger(capture));
+        var manager = new GameObject(world, "audio").AddComponent<AudioManager>();
+        manager.MakeTracksInBackground = false;
+        manager.RegisterPlaylist("broken", () => throw new InvalidOperationException("out of notes"));
+        manager.StartPlaylist("broken");
+        Assert.False(manager.IsPlaylistPlaying);
+        Assert.True(capture.Contains("out of notes"));
+    }
+
+    [Fact]
+    public void BusVolumeReachesSoundsAlreadyPlayingOnIt()
+    {
+        var world = new World { RethrowHookExceptions = true };
+        var manager = new GameObject(world, "audio").AddComponent<AudioManager>();
+        manager.RegisterSound("hum", Clip("hum", 1));
+        manager.PlaySound("hum", 0.5f);
+        manager.SetBusVolume(AudioManager.SoundBus, 0.5f);
+        Assert.Equal(0.25f, AudioSystem.Of(world).Voices.Single().Volume);
+    }
+}
