@@ -6,6 +6,8 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Shell.Layout;
+using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game;
@@ -36,6 +38,16 @@ public static class GameEntry
         summary.StoredLevelAfter = summary.StoredLevelBefore;
         summary.CoinsAfter = summary.CoinsBefore;
 
+        // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
+        // a level asked for on the command line, a headless run and autoplay start the race straight away.
+        var byHand = !options.Headless && !options.Autoplay;
+        if (byHand) ShellStart.ConfigureForPlayer(world, withSound: true);
+        if (byHand && options.Level == null)
+        {
+            ShellStart.Begin(world);
+            summary.AssetLoaded = GamePlayData.LevelAsset != null;
+            return summary;
+        }
         controller.LoadLevel(level, PlayMode.Normal);
         summary.AssetLoaded = GamePlayData.LevelAsset != null;
         controller.PlayGame();
@@ -56,6 +68,7 @@ public static class GameEntry
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
+        ShellAssets.Register(world.Assets);
 
         _ = EventDispatcher.Instance;
         new GameObject(world, nameof(WorldTimeAPI)).AddComponent<WorldTimeAPI>();
