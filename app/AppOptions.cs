@@ -25,6 +25,8 @@ public sealed record AppOptions
           --report FILE       write a JSON summary of the run to FILE when it ends
           --screenshot FILE   save the window as a PNG after --frames frames, then exit
           --frames N          frames drawn before the screenshot (default 60)
+          --script FILE       play a script in the window: timed keys, clicks, screenshots, quit
+                              (fixed 1/60 s frames; see app/Scripting/Examples)
           --help              show this text
         """;
 
@@ -45,6 +47,9 @@ public sealed record AppOptions
     public string? ScreenshotFile { get; init; }
 
     public int? Frames { get; init; }
+
+    /// <summary>A play script run in the window (see <c>Scripting.GameScript</c>).</summary>
+    public string? ScriptFile { get; init; }
 
     public bool Help { get; init; }
 
@@ -81,6 +86,7 @@ public sealed record AppOptions
                     "--report" => options with { ReportFile = NonEmpty(arg, Value()) },
                     "--screenshot" => options with { ScreenshotFile = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = ParseInt(arg, Value(), 1) },
+                    "--script" => options with { ScriptFile = NonEmpty(arg, Value()) },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
             }
@@ -98,6 +104,11 @@ public sealed record AppOptions
         if (options.ScreenshotFile != null && options.Headless)
         {
             error = "--screenshot needs a window; drop --headless";
+            return false;
+        }
+        if (options.ScriptFile != null && options.Headless)
+        {
+            error = "--script needs a window; drop --headless";
             return false;
         }
         return true;

@@ -19,7 +19,7 @@ public static class ShellColors
     public static readonly Color Red = Hex("#EE4B57");
     public static readonly Color Purple = Hex("#8B5CF6");
     public static readonly Color Gold = Hex("#FFC21A");
-    public static readonly Color Grey = Hex("#A9B4C6");
+    public static readonly Color Grey = Hex("#7F8CA6");
     public static readonly Color Plate = new(0.06f, 0.10f, 0.22f, 0.62f);
     public static readonly Color Dimmer = new(0.02f, 0.04f, 0.12f, 0.66f);
     public static readonly Color Highlight = Hex("#FFE14D");

@@ -27,9 +27,9 @@ public static class ShellSprites
         .Fill(p => RoundBox(p, new(64, 30), new(46, 14), 14), Color.White.WithAlpha(0.35f))
         .Sprite("ui_button", new Vector4(50, 64, 50, 50)));
 
-    private static readonly Lazy<Sprite> pill = new(() => new SpritePainter(64, 64, "ui_pill")
-        .Fill(p => Sdf.Circle(p, new(32, 32), 31.5f), Color.White)
-        .Sprite("ui_pill", new Vector4(31)));
+    private static readonly Lazy<Sprite> pill = new(() => new SpritePainter(192, 192, "ui_pill")
+        .Fill(p => Sdf.Circle(p, new(96, 96), 95.5f), Color.White)
+        .Sprite("ui_pill", new Vector4(95)));
 
     private static readonly Lazy<Sprite> frame = new(() => new SpritePainter(128, 128, "ui_frame")
         .Fill(p => Outline(RoundBox(p, new(64, 64), new(56, 56), 40), 6), Color.White)

@@ -133,11 +133,15 @@ public static class ShellUi
         bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Text(Rect(parent, name, anchor, size, position), text, fontSize, color, bold, alignment);
 
-    /// <summary>A label on a dark rounded plate, for text over the race.</summary>
+    /// <summary>
+    /// A label on a dark rounded plate, for text over the race. Plate and label share one object, so showing or
+    /// hiding the label takes its plate with it.
+    /// </summary>
     public static Label PlateText(Component parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
-        var plate = Image(parent, name, ShellSprites.Pill, ShellColors.Plate, anchor, size, position);
-        return Text(Stretch(plate, "Text", 8f), text, fontSize, Color.White);
+        var rect = Rect(parent, name, anchor, size, position);
+        Image(rect, ShellSprites.Pill, ShellColors.Plate);
+        return Text(rect, text, fontSize, Color.White);
     }
 
     /// <summary>

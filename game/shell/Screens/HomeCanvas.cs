@@ -16,7 +16,7 @@ namespace Trelvane.Game.Shell.Screens;
 /// and shows the level number, the player's name and the key row. Tapping to start plays the loaded level (after
 /// the tap-to-start interstitial when its rule says so); a paid-out full-size-ball ad starts it with a full ball.
 /// It also opens the skin screen, the settings, the play-mode suggestion and the video meter. A blank name is
-/// never stored: ending the edit refills the field with the stored name.
+/// never stored: ending the edit refills the field with the stored name (names are kept without surrounding spaces).
 /// </summary>
 public sealed class HomeCanvas : BaseBox
 {
@@ -88,8 +88,8 @@ public sealed class HomeCanvas : BaseBox
     {
         if (inputFieldName == null) return;
         var text = inputFieldName.Text.Trim();
-        if (text.Length == 0) inputFieldName.SetTextWithoutNotify(GameData.Name);
-        else GameData.Name = text;
+        if (text.Length > 0) GameData.Name = text;
+        inputFieldName.SetTextWithoutNotify(GameData.Name);
     }
 
     public void OnClickPlayMode()
