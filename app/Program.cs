@@ -1,11 +1,32 @@
 namespace Trelvane.App;
 
-/// <summary>Entry point of the desktop game.</summary>
+/// <summary>
+/// Entry point of the desktop game. Exit codes: 0 after a normal run, 1 when the run could not be carried out
+/// (no display, an unwritable report or screenshot, a crash), 2 for a bad command line.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Trelvane: the desktop host is not built yet.");
-        return 1;
+        if (!AppOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Trelvane: {error}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Trelvane: the game stopped on an error: {e}");
+            return 1;
+        }
     }
 }

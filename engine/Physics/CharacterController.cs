@@ -24,7 +24,7 @@ namespace Trelvane.Engine.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    private const int ResolveIterations = 4;
+    private const int ResolveIterations = 8;
     private const int MaxSubsteps = 64;
 
     private Vector3 center;
@@ -40,6 +40,8 @@ public sealed class CharacterController : Collider
     private Vector3 offsetB;
     private float shapeRadius;
     private CollisionFlags moveFlags;
+    private bool supportWalkable;
+    private float supportHeight;
 
     public Vector3 Center
     {
@@ -125,21 +127,27 @@ public sealed class CharacterController : Collider
         crossed.Clear();
         var pos = start;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        var stepping = StepOffset > 0f && horizontal.LengthSquared() > 1e-12f && (IsGrounded || motion.Y <= 0f);
-        if (stepping)
+        var stepped = false;
+        if (StepOffset > 0f && horizontal.LengthSquared() > 1e-12f && (IsGrounded || motion.Y <= 0f))
         {
-            var raised = SlideMove(pos, new Vector3(0f, StepOffset, 0f), false, false);
-            var rise = raised.Y - pos.Y;
-            // Touching a ceiling while lifting for a step is no collision of the move itself.
-            moveFlags &= ~CollisionFlags.Above;
-            pos = SlideMove(raised, horizontal, true, true);
-            pos = SlideMove(pos, new Vector3(0f, -rise + MathF.Min(motion.Y, 0f), 0f), false, true);
+            var raised = SlideMove(start, new Vector3(0f, StepOffset, 0f), Pass.Up);
+            var rise = raised.Y - start.Y;
+            var across = SlideMove(raised, horizontal, Pass.Side);
+            supportWalkable = true;
+            supportHeight = float.MinValue;
+            var landed = SlideMove(across, new Vector3(0f, -rise + MathF.Min(motion.Y, 0f), 0f), Pass.Down);
+            // A step that ends higher must stand on walkable ground no higher than the step offset above the
+            // feet, or steep slopes and tall edges would be climbed a step at a time.
+            var feet = shape.A.Y - shape.Radius;
+            stepped = landed.Y <= start.Y + 1e-4f || (supportWalkable && supportHeight <= feet + StepOffset + 1e-3f);
+            if (stepped) pos = landed;
         }
-        else
+        if (!stepped)
         {
-            pos = SlideMove(pos, motion, true, true);
+            moveFlags = CollisionFlags.None;
+            pos = SlideMove(start, motion, Pass.Side);
         }
-        Resolve(ref pos, false, true);
+        Resolve(ref pos, Pass.Side);
 
         if (pos != start) Transform.Position = pos;
         CollisionFlags = moveFlags;
@@ -169,7 +177,14 @@ public sealed class CharacterController : Collider
         candidates.Clear();
     }
 
-    private Vector3 SlideMove(Vector3 pos, Vector3 delta, bool limitSlopes, bool flags)
+    private enum Pass
+    {
+        Up,
+        Side,
+        Down,
+    }
+
+    private Vector3 SlideMove(Vector3 pos, Vector3 delta, Pass pass)
     {
         var length = delta.Length();
         if (length < 1e-7f) return pos;
@@ -179,48 +194,109 @@ public sealed class CharacterController : Collider
         for (var k = 0; k < n; k++)
         {
             pos += step;
-            Resolve(ref pos, limitSlopes, flags);
+            Resolve(ref pos, pass);
             if (triggers.Count > 0) NoteTriggers(pos);
         }
         return pos;
     }
 
-    private void Resolve(ref Vector3 pos, bool limitSlopes, bool flags)
+    private void Resolve(ref Vector3 pos, Pass pass)
     {
         var skin = MathF.Max(SkinWidth, 0f);
         for (var iter = 0; iter < ResolveIterations; iter++)
         {
-            var moved = false;
+            // Deepest contact first: resolving a floor face before the edge of the next tile keeps seams from
+            // pushing the capsule sideways.
+            var capsule = Shape.Capsule(pos + offsetA, pos + offsetB, shapeRadius);
+            var bestDepth = 1e-6f;
+            var bestNormal = Vector3.Zero;
+            Collider? bestCollider = null;
             foreach (var c in solids)
             {
-                var capsule = Shape.Capsule(pos + offsetA, pos + offsetB, shapeRadius);
                 ref readonly var other = ref c.CachedShape;
                 if (!capsule.AabbOverlaps(other.Min - new Vector3(skin), other.Max + new Vector3(skin))) continue;
                 var sep = ShapeMath.Separation(capsule, other, out var normal);
                 if (sep > skin) continue;
-                if (flags && iter == 0) moveFlags |= Classify(capsule, normal);
-                if (sep >= 0f) continue;
-                var depth = -sep;
-                var push = normal;
-                if (limitSlopes && normal.Y > 0f && normal.Y < cosSlopeLimit)
+                if (pass != Pass.Up && iter == 0) moveFlags |= Classify(normal);
+                if (-sep > bestDepth)
                 {
-                    // Too steep to walk: push back level so the slope works as a wall.
-                    var flat = new Vector3(normal.X, 0f, normal.Z);
-                    var flatLength = flat.Length();
-                    if (flatLength > 1e-4f)
-                    {
-                        push = flat / flatLength;
-                        depth /= MathF.Max(flatLength, 0.2f);
-                    }
+                    bestDepth = -sep;
+                    bestNormal = normal;
+                    bestCollider = c;
                 }
-                pos += push * depth;
-                moved = true;
             }
-            if (!moved) break;
+            if (bestCollider == null) break;
+            if (pass == Pass.Down && bestNormal.Y > 1e-3f)
+            {
+                // Landing stands on what it meets (no sliding off edges); the step is judged by that surface.
+                var contact = ContactPoint(capsule, bestCollider, bestNormal, bestDepth);
+                supportWalkable = SurfaceNormal(bestCollider, contact, bestNormal).Y >= cosSlopeLimit - 1e-4f;
+                supportHeight = contact.Y;
+                pos += new Vector3(0f, bestDepth / bestNormal.Y, 0f);
+                continue;
+            }
+            pos += Push(bestNormal, bestDepth, pass == Pass.Side);
         }
     }
 
-    private static CollisionFlags Classify(in Shape capsule, Vector3 normal)
+    /// <summary>The point of the obstacle touched by the capsule.</summary>
+    private static Vector3 ContactPoint(in Shape capsule, Collider obstacle, Vector3 normal, float depth)
+    {
+        ref readonly var other = ref obstacle.CachedShape;
+        Vector3 core;
+        if (other.Kind == ShapeKind.Box)
+        {
+            ShapeMath.RoundBox(capsule.A, capsule.B, capsule.Radius, other, out _, out var t);
+            core = capsule.A + (capsule.B - capsule.A) * t;
+        }
+        else
+        {
+            ShapeMath.SegmentSegment(capsule.A, capsule.B, other.A, other.B, out core, out _);
+        }
+        return core - normal * (capsule.Radius - depth);
+    }
+
+    /// <summary>The obstacle's own surface normal at a contact (a box's face; at an edge, the face most facing up).</summary>
+    private static Vector3 SurfaceNormal(Collider obstacle, Vector3 contact, Vector3 contactNormal)
+    {
+        ref readonly var box = ref obstacle.CachedShape;
+        if (box.Kind != ShapeKind.Box) return contactNormal;
+        var local = ShapeMath.ToLocal(box, contact);
+        var best = contactNormal;
+        var bestY = float.MinValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var h = ShapeMath.Component(box.HalfExtents, i);
+            var p = ShapeMath.Component(local, i);
+            if (MathF.Abs(p) < h - 1e-3f) continue;
+            var face = ShapeMath.DirToWorld(box, ShapeMath.Axis(i) * (p < 0f ? -1f : 1f));
+            if (face.Y > bestY)
+            {
+                bestY = face.Y;
+                best = face;
+            }
+        }
+        return best;
+    }
+
+    private Vector3 Push(Vector3 normal, float depth, bool limitSlopes)
+    {
+        if (normal.Y >= cosSlopeLimit && normal.Y > 1e-3f)
+        {
+            // Walkable ground lifts the capsule straight up: no sliding back down slopes.
+            return new Vector3(0f, depth / normal.Y, 0f);
+        }
+        if (limitSlopes && normal.Y > 0f)
+        {
+            // Too steep to walk: pushed back level so the slope works as a wall.
+            var flat = new Vector3(normal.X, 0f, normal.Z);
+            var flatLength = flat.Length();
+            if (flatLength > 1e-4f) return flat / flatLength * (depth / MathF.Max(flatLength, 0.2f));
+        }
+        return normal * depth;
+    }
+
+    private static CollisionFlags Classify(Vector3 normal)
     {
         // A push with an upward part comes from below the core's ends (the bottom hemisphere), and so on.
         if (normal.Y > 0.05f) return CollisionFlags.Below;

@@ -6,13 +6,14 @@ namespace Trelvane.Engine.Rendering;
 
 /// <summary>
 /// A directional light (the sun): it shines along its object's forward axis with <see cref="Color"/> times
-/// <see cref="Intensity"/>. The first enabled light of a world lights the scene.
+/// <see cref="Intensity"/>, added to the world's ambient light on the surfaces facing it (softly wrapped round to
+/// the sides). The first enabled light of a world lights the scene.
 /// </summary>
 public sealed class Light : Component
 {
     public Color Color { get; set; } = new(1f, 0.97f, 0.92f);
 
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.6f;
 
     /// <summary>World direction the light travels in (unit length).</summary>
     public Vector3 Direction => Transform.Forward;

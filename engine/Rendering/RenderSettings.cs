@@ -9,7 +9,7 @@ namespace Trelvane.Engine.Rendering;
 public sealed class RenderSettings
 {
     /// <summary>Light that reaches every surface, also those facing away from the sun.</summary>
-    public Color AmbientColor { get; set; } = new(0.55f, 0.58f, 0.66f);
+    public Color AmbientColor { get; set; } = new(0.5f, 0.53f, 0.62f);
 
     public bool FogEnabled { get; set; }
 

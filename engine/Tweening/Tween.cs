@@ -201,9 +201,9 @@ public abstract class Tween
 
         if (newLoop > loop)
         {
-            // Close every loop that was passed so sequences finish their steps and callbacks before restarting.
-            var passed = 0;
-            for (var k = loop; k < newLoop && passed < 64; k++, passed++)
+            // Close every loop that was passed so sequences finish their steps and callbacks before restarting
+            // (at most the last 64 when a frame spans more).
+            for (var k = Math.Max(loop, newLoop - 64); k < newLoop; k++)
             {
                 ApplyProgress(IsBackward(k) ? 0 : 1);
                 if (IsKilled) return;

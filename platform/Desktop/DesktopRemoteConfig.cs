@@ -38,9 +38,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfigService
         get { lock (gate) return status; }
     }
 
-    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object?> values)
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> values)
     {
-        lock (gate) defaults = new Dictionary<string, object?>(values, StringComparer.Ordinal);
+        lock (gate) defaults = values.ToDictionary(kv => kv.Key, kv => (object?)kv.Value, StringComparer.Ordinal);
         return Task.CompletedTask;
     }
 

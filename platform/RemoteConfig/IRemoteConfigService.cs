@@ -7,7 +7,7 @@ namespace Trelvane.Platform.RemoteConfig;
 /// </summary>
 public interface IRemoteConfigService
 {
-    Task SetDefaultsAsync(IReadOnlyDictionary<string, object?> defaults);
+    Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults);
 
     /// <summary>Fetches values; a fetch younger than <paramref name="cacheExpiration"/> is reused instead.</summary>
     Task FetchAsync(TimeSpan cacheExpiration);

@@ -26,6 +26,7 @@ public static class GameAnalytics
     public const string PK_REVIVE = "revive";
     public const string PK_SCORE = "score";
     public const string PK_STAGE = "stage";
+    public const string EN_STAGE_COMPLETE = "stage_complete";
 
     public const string UP_LAST_LEVEL = "last_level";
     public const string UP_LEVEL_MAX = "level_max";
@@ -96,6 +97,29 @@ public static class GameAnalytics
         {
             Backend?.LogAttributionEvent(level_failed);
         }
+    }
+
+    public static void LogStageComplete(int level, int stageNum, float ballCount, int duration, int knockedDownTimes,
+        int enemyKnockedTimes, int numBoosterUse1, int numBoosterUse2, int numBoosterUse3, int gatesPositive,
+        int gatesNegative, int purplePercent, int greenPercent, int bluePercent)
+    {
+        LogFirebaseEvent(EN_STAGE_COMPLETE,
+        [
+            new(PK_LEVEL, level),
+            new("stage_num", stageNum),
+            new("ball_count", ballCount),
+            new(PK_DURATION, duration),
+            new("knocked_down_times", knockedDownTimes),
+            new("enemy_knocked_times", enemyKnockedTimes),
+            new("num_booster_use_1", numBoosterUse1),
+            new("num_booster_use_2", numBoosterUse2),
+            new("num_booster_use_3", numBoosterUse3),
+            new("gates_positive", gatesPositive),
+            new("gates_negative", gatesNegative),
+            new("purple_percent", purplePercent),
+            new("green_percent", greenPercent),
+            new("blue_percent", bluePercent),
+        ]);
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

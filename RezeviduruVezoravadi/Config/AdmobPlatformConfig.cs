@@ -1,0 +1,6 @@
+namespace RezeviduruVezoravadi.Config;
+
+public sealed class AdmobPlatformConfig
+{
+    public string appId = "";
+}

@@ -1,0 +1,6 @@
+namespace RezeviduruVezoravadi.Config;
+
+public struct AppsFlyerPlatformConfig
+{
+    public string? devKey;
+}

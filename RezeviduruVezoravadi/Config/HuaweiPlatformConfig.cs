@@ -1,0 +1,6 @@
+namespace RezeviduruVezoravadi.Config;
+
+public struct HuaweiPlatformConfig
+{
+    public string? appId;
+}

@@ -1,0 +1,6 @@
+namespace RezeviduruVezoravadi.Config;
+
+public struct MaxPlatformConfig
+{
+    public string? sdkKey;
+}

@@ -1,0 +1,7 @@
+namespace RezeviduruVezoravadi.Config;
+
+public struct OdeeoPlatformConfig
+{
+    public string? appKey;
+    public string? appId;
+}

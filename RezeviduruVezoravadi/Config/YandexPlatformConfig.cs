@@ -1,0 +1,5 @@
+namespace RezeviduruVezoravadi.Config;
+
+public struct YandexPlatformConfig
+{
+}

@@ -1,0 +1,50 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Trelvane.Engine.Assets;
+using Trelvane.Engine.Core;
+
+namespace RezeviduruVezoravadi.Config;
+
+/// <summary>
+/// Reads the settings asset from the data file "ZovozirariAppSettings.json" under the world's data root. Field
+/// names are those of the records; networks may be written by name ("Admob") or number. A file that does not
+/// parse is logged and counts as missing.
+/// </summary>
+public sealed class ZovozirariAppSettingsSource : IAssetSource
+{
+    public const string FILE_NAME = "ZovozirariAppSettings.json";
+
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    private readonly World world;
+
+    public ZovozirariAppSettingsSource(World world) => this.world = world;
+
+    public Template? FindTemplate(string path) => null;
+
+    public object? Load(string path, Type type)
+    {
+        if (path != ZovozirariConstants.SETTINGS_RESOURCE_NAME || !type.IsAssignableFrom(typeof(ZovozirariAppSettings))) return null;
+        var file = world.Assets.ResolveDataFile(FILE_NAME);
+        if (file == null || !File.Exists(file)) return null;
+        try
+        {
+            return Parse(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Settings file '{file}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads settings from JSON text; throws <see cref="JsonException"/> when it is not a settings object.</summary>
+    public static ZovozirariAppSettings Parse(string json) =>
+        JsonSerializer.Deserialize<ZovozirariAppSettings>(json, JsonOptions) ?? throw new JsonException("The settings file holds no object.");
+}

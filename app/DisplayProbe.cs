@@ -1,0 +1,59 @@
+using System.Net.Sockets;
+
+namespace Trelvane.App;
+
+/// <summary>
+/// Finds out whether a window can be opened before Raylib tries (Raylib ends the process when it cannot reach a
+/// display). A Wayland socket, or an X server reachable through DISPLAY, counts.
+/// </summary>
+public static class DisplayProbe
+{
+    /// <summary>True when a display answers; otherwise <paramref name="reason"/> says why not.</summary>
+    public static bool TryFind(out string reason)
+    {
+        reason = "";
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(wayland))
+        {
+            var socket = Path.IsPathRooted(wayland) ? wayland : Path.Combine(runtime ?? "", wayland);
+            if (File.Exists(socket)) return true;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
+            return false;
+        }
+        if (ReachX(display)) return true;
+        reason = $"no display: the X server at DISPLAY={display} does not answer";
+        return false;
+    }
+
+    /// <summary>Connects to the X server of a DISPLAY value ("[host]:N[.S]"), over its Unix socket or TCP.</summary>
+    public static bool ReachX(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = display[..colon];
+        var rest = display[(colon + 1)..];
+        var dot = rest.IndexOf('.');
+        if (dot >= 0) rest = rest[..dot];
+        if (!int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)) return false;
+        try
+        {
+            if (host.Length == 0 || host == "unix")
+            {
+                using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                s.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
+                return true;
+            }
+            using var tcp = new TcpClient();
+            return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+        }
+        catch (Exception e) when (e is SocketException or IOException or AggregateException or ArgumentException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineMesh = Trelvane.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Trelvane.App.Graphics;
+
+/// <summary>
+/// GPU copies of engine meshes: each mesh is uploaded once per <see cref="EngineMesh.Version"/>, mirrored into
+/// Raylib's frame, as one Raylib mesh per sub-mesh (holding only the vertices that sub-mesh uses, split further
+/// where Raylib's 16-bit indices run out). The CPU side is freed after upload. Meshes not drawn for
+/// <see cref="EvictAfterFrames"/> frames are unloaded (levels replace their generated meshes).
+/// </summary>
+public sealed unsafe class MeshCache : IDisposable
+{
+    public const int EvictAfterFrames = 600;
+    private const int MaxVertices = 65535;
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> evict = [];
+    private long frame;
+
+    private sealed class Entry
+    {
+        public int Version;
+        public long LastUsed;
+        public RlMesh[][] SubMeshes = [];
+    }
+
+    /// <summary>Count of uploads so far (a mesh drawn every frame is uploaded once).</summary>
+    public int Uploads { get; private set; }
+
+    public int Count => entries.Count;
+
+    /// <summary>The Raylib parts of one sub-mesh, uploading first when needed. Empty when it has no triangles.</summary>
+    public RlMesh[] Get(EngineMesh mesh, int subMesh)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = -1 };
+            entries[mesh] = e;
+        }
+        if (e.Version != mesh.Version)
+        {
+            Unload(e);
+            e.SubMeshes = new RlMesh[mesh.SubMeshCount][];
+            for (var s = 0; s < mesh.SubMeshCount; s++) e.SubMeshes[s] = Upload(mesh, s);
+            e.Version = mesh.Version;
+            Uploads++;
+        }
+        e.LastUsed = frame;
+        return (uint)subMesh < (uint)e.SubMeshes.Length ? e.SubMeshes[subMesh] : [];
+    }
+
+    /// <summary>Once per frame: unloads meshes left unused for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var (mesh, e) in entries)
+        {
+            if (frame - e.LastUsed > EvictAfterFrames) evict.Add(mesh);
+        }
+        foreach (var m in evict)
+        {
+            Unload(entries[m]);
+            entries.Remove(m);
+        }
+        evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Unload(e);
+        entries.Clear();
+    }
+
+    private static void Unload(Entry e)
+    {
+        foreach (var parts in e.SubMeshes)
+        {
+            foreach (var p in parts) Raylib.UnloadMesh(p);
+        }
+        e.SubMeshes = [];
+    }
+
+    private static RlMesh[] Upload(EngineMesh mesh, int subMesh)
+    {
+        var indices = mesh.GetIndices(subMesh);
+        if (indices.Length == 0) return [];
+        var parts = new List<RlMesh>();
+        var remap = new Dictionary<int, int>();
+        var used = new List<int>();
+        var local = new List<int>();
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            // Close the part before a triangle that could overflow 16-bit indices.
+            if (used.Count + 3 > MaxVertices)
+            {
+                parts.Add(Build(mesh, used, local));
+                remap.Clear();
+                used.Clear();
+                local.Clear();
+            }
+            // Mirroring X turns every triangle over, so the corners go in reverse to keep the front outside.
+            Add(indices[i]);
+            Add(indices[i + 2]);
+            Add(indices[i + 1]);
+        }
+        if (local.Count > 0) parts.Add(Build(mesh, used, local));
+        return parts.ToArray();
+
+        void Add(int source)
+        {
+            if (!remap.TryGetValue(source, out var to))
+            {
+                to = used.Count;
+                remap[source] = to;
+                used.Add(source);
+            }
+            local.Add(to);
+        }
+    }
+
+    private static RlMesh Build(EngineMesh mesh, List<int> used, List<int> local)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var uv = mesh.Uvs;
+        var c = mesh.Colors;
+        var rl = new RlMesh
+        {
+            VertexCount = used.Count,
+            TriangleCount = local.Count / 3,
+            Vertices = (float*)NativeMemory.Alloc((nuint)(used.Count * 3 * sizeof(float))),
+            Normals = (float*)NativeMemory.Alloc((nuint)(used.Count * 3 * sizeof(float))),
+            TexCoords = (float*)NativeMemory.Alloc((nuint)(used.Count * 2 * sizeof(float))),
+            Indices = (ushort*)NativeMemory.Alloc((nuint)(local.Count * sizeof(ushort))),
+        };
+        if (c != null) rl.Colors = (byte*)NativeMemory.Alloc((nuint)(used.Count * 4));
+        for (var i = 0; i < used.Count; i++)
+        {
+            var s = used[i];
+            rl.Vertices[i * 3] = -v[s].X;
+            rl.Vertices[i * 3 + 1] = v[s].Y;
+            rl.Vertices[i * 3 + 2] = v[s].Z;
+            rl.Normals[i * 3] = -n[s].X;
+            rl.Normals[i * 3 + 1] = n[s].Y;
+            rl.Normals[i * 3 + 2] = n[s].Z;
+            rl.TexCoords[i * 2] = uv[s].X;
+            rl.TexCoords[i * 2 + 1] = uv[s].Y;
+            if (c != null)
+            {
+                rl.Colors[i * 4] = c[s].R8;
+                rl.Colors[i * 4 + 1] = c[s].G8;
+                rl.Colors[i * 4 + 2] = c[s].B8;
+                rl.Colors[i * 4 + 3] = c[s].A8;
+            }
+        }
+        for (var i = 0; i < local.Count; i++) rl.Indices[i] = (ushort)local[i];
+        Raylib.UploadMesh(ref rl, false);
+        // The GPU holds the data now; free the CPU copy so only the buffers remain (UnloadMesh skips null arrays).
+        // The indices stay: Raylib draws indexed only while the mesh still points at them (it frees them on unload).
+        NativeMemory.Free(rl.Vertices);
+        NativeMemory.Free(rl.Normals);
+        NativeMemory.Free(rl.TexCoords);
+        if (rl.Colors != null) NativeMemory.Free(rl.Colors);
+        rl.Vertices = null;
+        rl.Normals = null;
+        rl.TexCoords = null;
+        rl.Colors = null;
+        return rl;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Trelvane.App;
+
+/// <summary>
+/// Runs the game without a window: fixed 1/60 s frames as fast as the machine allows, until the race ends, the
+/// game quits or the time limit passes (900 game seconds unless --max-seconds says otherwise).
+/// </summary>
+public static class HeadlessRunner
+{
+    public const float StepSeconds = 1f / 60f;
+
+    public static int Run(AppOptions options)
+    {
+        var session = GameSession.Start(options);
+        while (!session.ShouldStop) session.Step(StepSeconds);
+        return session.Finish();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using Trelvane.App.Graphics;
+using Trelvane.Engine.Logging;
+using Trelvane.Engine.Rendering;
+using Trelvane.Engine.Timing;
+using Trelvane.Engine.Audio;
+using Trelvane.Engine.UI;
+
+namespace Trelvane.App;
+
+/// <summary>
+/// The desktop window: 540 x 960 portrait, resizable, titled "Trelvane". Each frame it tells the world the window
+/// size, feeds it the input, steps it with the wall clock and draws it inside the world's draw phase. Losing focus
+/// (once the window has had it) pauses the game and saves preferences; regaining it resumes. Escape never closes
+/// the window (it is the game's back button); closing the window quits and saves. With --screenshot the frames
+/// are fixed 1/60 s steps and the window is saved as a PNG after the last one.
+/// </summary>
+public static class WindowHost
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const string Title = "Trelvane";
+
+    public static int Run(AppOptions options)
+    {
+        var log = new Logger(new ConsoleLogSink());
+        if (!DisplayProbe.TryFind(out var reason))
+        {
+            log.Error($"Cannot open the window: {reason}.");
+            return 1;
+        }
+        NativeTuning.FixMallocThresholds();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Cannot open the window: the display refused an OpenGL window.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(Width / 2, Height / 2);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var screenshot = options.ScreenshotFile;
+        if (screenshot == null) Raylib.SetTargetFPS(60);
+
+        var exitCode = 0;
+        var renderer = new SceneRenderer();
+        var fonts = new FontLibrary(FontLibrary.DefaultFolder, log);
+        var uiRenderer = new UiRenderer(fonts, renderer);
+        var measurer = new RaylibTextMeasurer(fonts);
+        var audio = new RaylibAudioDevice(log);
+        var session = GameSession.Start(options, log, world =>
+        {
+            var ui = UiSystem.Get(world);
+            ui.TextMeasurer = measurer;
+            ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RenderRegistry.Of(world).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            AudioSystem.Install(world, audio);
+        });
+        var world = session.World;
+        if (session.WorldIsEmpty) TestScene.Build(world, withUi: true);
+        renderer.AfterCamera = (_, cam, _) => uiRenderer.DrawWorldCanvases(cam);
+        var registry = RenderRegistry.Of(world);
+        var uiSystem = UiSystem.Get(world);
+        var input = new InputRouter();
+        IFrameClock clock = screenshot != null ? new FixedFrameClock() : new RealFrameClock();
+        var hadFocus = false;
+        var paused = false;
+        var captureFailed = false;
+
+        void Draw()
+        {
+            Raylib.BeginDrawing();
+            uiSystem.ViewTransform = Engine.Rendering.Camera.Main(world)?.Transform;
+            uiRenderer.Prepare(world);
+            renderer.Render(world, uiRenderer.ViewCameras);
+            uiRenderer.DrawScreen(world);
+            renderer.EndFrame();
+            if (screenshot != null && session.Frames + 1 >= options.ScreenshotFrames)
+            {
+                Rlgl.DrawRenderBatchActive();
+                captureFailed = !Capture(screenshot, log);
+            }
+            Raylib.EndDrawing();
+        }
+
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                var focused = Raylib.IsWindowFocused();
+                if (focused) hadFocus = true;
+                if (hadFocus && focused == paused)
+                {
+                    paused = !focused;
+                    world.NotifyApplicationPause(paused);
+                }
+                var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                registry.SetScreenSize((int)size.X, (int)size.Y);
+                uiSystem.ScreenSize = size;
+                input.Update(world);
+                session.Step(clock.NextDelta(), Draw);
+                if (screenshot != null && session.Frames >= options.ScreenshotFrames) break;
+                if (session.ShouldStop) break;
+            }
+        }
+        finally
+        {
+            exitCode = session.Finish();
+            audio.Dispose();
+            uiRenderer.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return captureFailed ? 1 : exitCode;
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
+    private static bool Capture(string path, Logger log)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok) log.Error($"Could not save the screenshot to '{full}'.");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Error($"Could not save the screenshot to '{path}': {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+namespace Trelvane.Platform.Fakes;
+
+/// <summary>Every service as a scriptable fake over one shared <see cref="CallRecorder"/>, bundled as <see cref="Services"/>.</summary>
+public sealed class FakePlatform
+{
+    public FakePlatform()
+    {
+        Recorder = new CallRecorder();
+        Dependencies = new FakeDependencyCheck(Recorder);
+        Analytics = new FakeAnalytics(Recorder);
+        CrashReports = new FakeCrashReporter(Recorder);
+        Messaging = new FakeMessaging(Recorder);
+        RemoteConfig = new FakeRemoteConfig(Recorder);
+        Attribution = new FakeAttribution(Recorder);
+        SecondAnalytics = new FakeSecondAnalytics(Recorder);
+        Device = new FakeDevice(Recorder);
+        Clock = new FakeClock();
+        Services = new PlatformServices
+        {
+            Dependencies = Dependencies,
+            Analytics = Analytics,
+            CrashReports = CrashReports,
+            Messaging = Messaging,
+            RemoteConfig = RemoteConfig,
+            Attribution = Attribution,
+            SecondAnalytics = SecondAnalytics,
+            Device = Device,
+            Clock = Clock,
+        };
+    }
+
+    public CallRecorder Recorder { get; }
+    public FakeDependencyCheck Dependencies { get; }
+    public FakeAnalytics Analytics { get; }
+    public FakeCrashReporter CrashReports { get; }
+    public FakeMessaging Messaging { get; }
+    public FakeRemoteConfig RemoteConfig { get; }
+    public FakeAttribution Attribution { get; }
+    public FakeSecondAnalytics SecondAnalytics { get; }
+    public FakeDevice Device { get; }
+    public FakeClock Clock { get; }
+    public PlatformServices Services { get; }
+
+    /// <summary>Waits for every reply delivered on a worker thread so far.</summary>
+    public void WaitForWorkers()
+    {
+        Dependencies.Answer.WaitForWorkers();
+        Analytics.InstanceId.WaitForWorkers();
+        RemoteConfig.SetDefaultsReply.WaitForWorkers();
+        RemoteConfig.FetchReply.WaitForWorkers();
+        RemoteConfig.ActivateReply.WaitForWorkers();
+        Attribution.DeviceId.WaitForWorkers();
+        Attribution.Attribution.WaitForWorkers();
+        Attribution.AdvertisingId.WaitForWorkers();
+        Device.PermissionAnswer.WaitForWorkers();
+    }
+}

@@ -1,0 +1,19 @@
+using Trelvane.Platform.Analytics;
+
+namespace Trelvane.Platform.Fakes;
+
+/// <summary>Records "Initialize", "CustomEvent" (name, parameter map copy or null) and "AdEvent".</summary>
+public sealed class FakeSecondAnalytics(CallRecorder recorder) : ISecondAnalyticsService
+{
+    public const string Service = "SecondAnalytics";
+
+    public void Initialize() => recorder.Record(Service, "Initialize");
+
+    public void CustomEvent(string name, IReadOnlyDictionary<string, string?> parameters) =>
+        recorder.Record(Service, "CustomEvent", name, parameters.ToArray());
+
+    public void CustomEvent(string name) => recorder.Record(Service, "CustomEvent", name, null);
+
+    public void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue) =>
+        recorder.Record(Service, "AdEvent", type, provider, unitName, location, revenue);
+}
