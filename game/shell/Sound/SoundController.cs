@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 
 namespace Trelvane.Game.Shell.Sound;
@@ -57,6 +58,9 @@ public sealed class SoundController : Component
     public string soundRolling = "rolling";
 
     private AudioManager? audioManager;
+
+    // Binding the game to a new world forgets the controller of the last one.
+    static SoundController() => GameContext.RegisterReset(static () => Instance = null);
 
     public static SoundController? Instance { get; private set; }
 
