@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvane.Engine.Mathematics;
 using System.Runtime.InteropServices;
 using Trelvane.Engine.Core;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Navigation;
 using Trelvane.Engine.Physics;
