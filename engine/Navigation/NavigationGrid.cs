@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 
@@ -402,7 +401,7 @@ public sealed class NavigationGrid : Component
         {
             if (!IsStaticSolid(c, WalkableMask)) continue;
             if (!any) bounds = c.Bounds;
-            else bounds = bounds.Encapsulate(c.Bounds);
+            else bounds.Encapsulate(c.Bounds);
             any = true;
         }
         return any ? bounds : default;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trelvane.Engine.Mathematics;
 using System.Runtime.CompilerServices;
 using Trelvane.Engine.Core;
 

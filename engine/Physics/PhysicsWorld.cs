@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trelvane.Engine.Mathematics;
 using System.Runtime.InteropServices;
 using Trelvane.Engine.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Navigation;
 using Trelvane.Engine.Physics;
