@@ -66,6 +66,7 @@ public static class RacerTemplates
             ballController = ball,
             layerStairs = RaceLayers.StairsMask,
             pointOnGround = ground.Transform,
+            _characterCanvas = NameTagBuilder.Build(root, id),
         };
         root.AddComponent(racer);
         WearModel(racer, DefaultModelId(id));

@@ -21,14 +21,11 @@ public sealed class RaceRig
     public RaceRig(int seed = 1, bool withModels = true)
     {
         Game = new GameWorld(seed);
-        RaceLayers.Define(World.Layers);
         HapticsSystem.Install(World, Haptics);
-        BallTemplates.Register(World.Assets);
-        RacerTemplates.Register(World.Assets);
+        Services = RaceSetup.Install(World);
         if (withModels) RegisterModels();
-        var pool = new GameObject(World, "PoolManager").AddComponent<PoolManager>();
-        pool.keys[PoolType.BallBroken] = World.Assets.FindTemplate(BallTemplates.ChunkPath)!;
-        Pool = pool;
+        Pool = Services.GetComponent<PoolManager>()!;
+        Emojis = Services.GetComponent<EmojiController>()!;
         Sound = new GameObject(World, "Sound").AddComponent<SoundController>();
         foreach (var name in new[] { Sound.soundHit, Sound.soundBuildBridge, Sound.soundClaimSnowBall, Sound.soundOpenBridgeDoor })
         {
@@ -40,7 +37,11 @@ public sealed class RaceRig
 
     public World World => Game.World;
 
+    public GameObject Services { get; }
+
     public PoolManager Pool { get; }
+
+    public EmojiController Emojis { get; }
 
     public SoundController Sound { get; }
 
