@@ -456,16 +456,6 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Re-reads one collider's bounds into the table after it moved inside a step.</summary>
-    internal void Resync(Collider c)
-    {
-        if (!c.Sync() || itemsDirty) return;
-        var i = colliders.IndexOf(c);
-        if (i < 0 || i >= itemCount) return;
-        mins[i] = c.CachedShape.Min;
-        maxs[i] = c.CachedShape.Max;
-    }
-
     /// <summary>Registered colliders whose bounds touch the box, in registration order (after <see cref="SyncAll"/>).</summary>
     internal void GatherCandidates(Vector3 min, Vector3 max, List<Collider> into)
     {
