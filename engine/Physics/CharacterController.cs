@@ -9,7 +9,7 @@ namespace Trelvane.Engine.Physics;
 /// along world Y whatever the object's rotation: <see cref="Height"/> tip to tip scaled by the lossy Y scale,
 /// <see cref="Radius"/> by the larger of the X and Z scales, around <see cref="Center"/> (local).
 /// <para>
-/// Rules: a move is cut into sub-steps of at most half the radius (up to 64; longer moves take longer
+/// Rules: a move is cut into sub-steps of at most 0.9 radius (up to 64; longer moves take longer
 /// sub-steps, so teleport by setting the position instead) and after each the capsule is pushed out of the
 /// deepest overlapped solid, repeatedly, so it slides along walls, doors and fences and does not tunnel through
 /// thin ones. A horizontal move on the ground is done as up by <see cref="StepOffset"/>, across, then down
@@ -191,7 +191,8 @@ public sealed class CharacterController : Collider
     {
         var length = delta.Length();
         if (length < 1e-7f) return pos;
-        var stepLength = MathF.Max(shapeRadius * 0.5f, 0.01f);
+        // A sub-step no longer than the radius cannot carry the core into a solid it was clear of.
+        var stepLength = MathF.Max(shapeRadius * 0.9f, 0.01f);
         var n = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, MaxSubsteps);
         var step = delta / n;
         for (var k = 0; k < n; k++)
