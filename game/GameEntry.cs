@@ -1,18 +1,89 @@
+using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
+using Trelvane.Game.Core;
+using Trelvane.Game.Core.Common;
+using Trelvane.Game.Core.Data;
+using Trelvane.Game.Core.Events;
+using Trelvane.Game.Core.Flow;
+using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game;
 
 /// <summary>
-/// Starts the game on a world that a host made: registers the game's assets and managers and begins at the
-/// loading screen (or straight in a level when the options ask for one).
+/// Starts the game on a world that a host made: binds the game's statics to it, registers the game's layers,
+/// assets (level files, materials, flags) and managers, then starts a run of the level the options ask for (the
+/// stored level otherwise). The summary it answers is kept up to date as the run goes.
 /// </summary>
 public static class GameEntry
 {
-    /// <summary>Installs the game on the world. Answers the summary the host fills in as the run goes.</summary>
-    public static RunSummary Start(World world, GameOptions options)
+    public const string ManagersName = "GameManagers";
+
+    /// <summary>Installs the game on the world and starts the run. Answers the summary the host reports.</summary>
+    public static RunSummary Start(World world, GameOptions options, Func<DateTime>? clock = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        return new RunSummary();
+        var controller = Install(world, clock);
+        var summary = new RunSummary();
+        Observe(summary);
+
+        var level = options.Level ?? GameData.Level;
+        summary.Level = level;
+        summary.Asset = LevelManager.PATH_LEVEL_NORMAL + GameController.AssetNumberOf(level);
+        summary.StoredLevelBefore = GameData.Level;
+        summary.CoinsBefore = GameData.Coins;
+        summary.StoredLevelAfter = summary.StoredLevelBefore;
+        summary.CoinsAfter = summary.CoinsBefore;
+
+        controller.LoadLevel(level, PlayMode.Normal);
+        summary.AssetLoaded = GamePlayData.LevelAsset != null;
+        controller.PlayGame();
+        return summary;
+    }
+
+    /// <summary>
+    /// Binds the game to the world and makes its managers: the bus, the reference clock and one persistent object
+    /// with the level loader, the run controller and the time-scale control. Answers the run controller.
+    /// <paramref name="clock"/> is the device's local clock (tests pass a fixed one).
+    /// </summary>
+    public static GameController Install(World world, Func<DateTime>? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        GameContext.Bind(world, clock);
+        GameLayers.Define(world.Layers);
+        world.Assets.DataRoot ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
+        LevelMaterials.Register(world.Assets);
+        FlagSprites.Register(world.Assets);
+
+        _ = EventDispatcher.Instance;
+        new GameObject(world, nameof(WorldTimeAPI)).AddComponent<WorldTimeAPI>();
+
+        var managers = new GameObject(world, ManagersName);
+        world.Scenes.DontDestroyOnLoad(managers);
+        managers.SetActive(false);
+        var levelManager = managers.AddComponent<LevelManager>();
+        var controller = managers.AddComponent<GameController>();
+        controller.levelManager = levelManager;
+        controller.nameData = new NameData { names = RivalNames.All };
+        controller.flagData = new FlagData { flags = FlagSprites.Codes.Select(code => world.Assets.Load<Engine.Rendering.Sprite>(GameConstants.PATH_FLAG + code)).OfType<Engine.Rendering.Sprite>().ToArray() };
+        managers.AddComponent<ControllerTimeScale>();
+        managers.SetActive(true);
+        return controller;
+    }
+
+    private static void Observe(RunSummary summary)
+    {
+        var bus = EventDispatcher.Instance;
+        bus.Posted += (id, _) => summary.Events.Add(id.ToString());
+        bus.RegisterListener(EventID.EndGame, payload =>
+        {
+            summary.Ended = true;
+            summary.Winner = payload as string ?? "";
+            summary.Won = GamePlayData.IsWin;
+            summary.StoredLevelAfter = GameData.Level;
+            summary.CoinsAfter = GameData.Coins;
+        });
     }
 }

@@ -41,7 +41,7 @@ public sealed class UiRenderer : IDisposable
         viewCameras.Clear();
         foreach (var c in list.ScreenCommands)
         {
-            if (c.Kind == UiDrawKind.ModelView && c.ModelView?.ViewCamera is { } cam) viewCameras.Add(cam);
+            if (c.Kind == UiDrawKind.ModelView && c.ModelView?.ViewCamera is { } cam) viewCameras.Add(cam.GameObject);
         }
     }
 

@@ -6,12 +6,58 @@ namespace Trelvane.Engine.Navigation;
 
 /// <summary>
 /// A walkable grid for one level (put it on the level's root object). While enabled it is the world's active
-/// graph; disabling or destroying it (with its level) clears that.
+/// graph (<see cref="NavigationWorld.ActiveGrid"/>); disabling or destroying it, with its level, clears that.
+/// <para>
+/// Rules: the grid covers <see cref="Area"/> (or, when that is empty, the bounds of the walkable colliders at
+/// build time) in square cells of <see cref="CellSize"/>. A cell's floor is the highest top, straight below the
+/// cell's centre, of a static solid collider on a <see cref="WalkableMask"/> layer whose surface is no steeper
+/// than <see cref="MaxSlope"/>. A cell is blocked when an agent standing at its centre (a capsule of
+/// <see cref="AgentRadius"/> from <see cref="MaxStepHeight"/> above the floor up to <see cref="AgentHeight"/>)
+/// would overlap a static solid collider on an <see cref="ObstacleMask"/> layer. Static means the collider
+/// does not move (see <see cref="Collider.Moves"/>). Neighbouring cells connect when both are walkable and
+/// their floors differ by at most <see cref="MaxStepHeight"/>; diagonal moves also need both cells beside the
+/// corner connected (no corner cutting).
+/// </para>
+/// <para>
+/// Search: A* over the 8 neighbours with costs 1 and sqrt 2 per cell and the octile distance as heuristic;
+/// ties go to the smaller heuristic, then to the lower cell index (row by row from the area's minimum corner),
+/// so equal queries give equal paths. A start on a blocked cell moves to the nearest walkable cell within two
+/// agent diameters. An unreachable destination gives a partial path to the reached cell nearest to it.
+/// Paths are straightened: each corner is the farthest cell of the path still in a straight walkable line.
+/// Built at the component's start (or at the first search); <see cref="Refresh(Bounds)"/> samples a region
+/// again when the level changes at run time (bridge steps laid, a barrier moved).
+/// </para>
 /// </summary>
 public sealed class NavigationGrid : Component
 {
-    /// <summary>Cell edge in world units.</summary>
-    public float CellSize { get; set; } = 0.5f;
+    private const byte Floor = 1;
+    private const byte Blocked = 2;
+    private const int MaxCells = 4_000_000;
+
+    private static readonly int[] NeighbourX = { 1, -1, 0, 0, 1, -1, 1, -1 };
+    private static readonly int[] NeighbourZ = { 0, 0, 1, -1, 1, 1, -1, -1 };
+
+    private float cellSize = 0.5f;
+    private int width;
+    private int depth;
+    private Vector2 origin;
+    private float[] heights = Array.Empty<float>();
+    private byte[] cells = Array.Empty<byte>();
+
+    private float[] cost = Array.Empty<float>();
+    private int[] parent = Array.Empty<int>();
+    private int[] openStamp = Array.Empty<int>();
+    private int[] closedStamp = Array.Empty<int>();
+    private int searchStamp;
+    private readonly OpenHeap open = new();
+    private readonly List<int> cellPath = new();
+
+    /// <summary>Cell edge in world units (positive).</summary>
+    public float CellSize
+    {
+        get => cellSize;
+        set => cellSize = value > 0.01f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Cell size must be above 0.01.");
+    }
 
     /// <summary>World region covered; an empty area means the bounds of the walkable colliders at build time.</summary>
     public Bounds Area { get; set; }
@@ -26,13 +72,25 @@ public sealed class NavigationGrid : Component
 
     public float AgentHeight { get; set; } = 2f;
 
-    /// <summary>Largest height difference between neighbouring cells an agent walks over.</summary>
+    /// <summary>Largest floor height difference between neighbouring cells that an agent walks over.</summary>
     public float MaxStepHeight { get; set; } = 0.4f;
+
+    /// <summary>Steepest walkable floor, degrees from horizontal.</summary>
+    public float MaxSlope { get; set; } = 45f;
 
     /// <summary>Changes each time the grid is built or refreshed; agents re-plan when it changes.</summary>
     public int Version { get; private set; }
 
     public bool IsBuilt { get; private set; }
+
+    /// <summary>Cells sampled by the latest change: the refreshed region, or null after a full build.</summary>
+    internal Bounds? LastChange { get; private set; }
+
+    /// <summary>Cells along X.</summary>
+    public int Width => width;
+
+    /// <summary>Cells along Z.</summary>
+    public int Depth => depth;
 
     protected override void OnEnable() => World.Navigation().ActiveGrid = this;
 
@@ -42,30 +100,439 @@ public sealed class NavigationGrid : Component
         if (nav.ActiveGrid == this) nav.ActiveGrid = null;
     }
 
+    protected override void Start()
+    {
+        if (!IsBuilt) Build();
+    }
+
     /// <summary>Samples the floor and obstacles of the whole area.</summary>
     public void Build()
     {
+        var physics = World.Physics();
+        physics.SyncAll();
+        var area = Area;
+        if (area.Size.X <= 0f || area.Size.Z <= 0f) area = WalkableBounds(physics);
+        var w = Math.Max(1, (int)MathF.Ceiling(area.Size.X / cellSize));
+        var d = Math.Max(1, (int)MathF.Ceiling(area.Size.Z / cellSize));
+        if (area.Size.X <= 0f || area.Size.Z <= 0f)
+        {
+            w = 0;
+            d = 0;
+        }
+        if ((long)w * d > MaxCells) throw new InvalidOperationException($"Navigation area {area.Size} is too large for cells of {cellSize}.");
+        width = w;
+        depth = d;
+        origin = new Vector2(area.Min.X, area.Min.Z);
+        var n = w * d;
+        heights = new float[n];
+        cells = new byte[n];
+        cost = new float[n];
+        parent = new int[n];
+        openStamp = new int[n];
+        closedStamp = new int[n];
+        searchStamp = 0;
         IsBuilt = true;
+        if (n > 0) Sample(physics, 0, 0, w - 1, d - 1);
+        LastChange = null;
         Version++;
     }
 
     /// <summary>Samples again the cells touching <paramref name="region"/> (bridge steps laid, a barrier moved).</summary>
     public void Refresh(Bounds region)
     {
-        if (!IsBuilt) Build();
+        if (!IsBuilt)
+        {
+            Build();
+            return;
+        }
+        if (width == 0) return;
+        var physics = World.Physics();
+        physics.SyncAll();
+        var margin = AgentRadius + cellSize;
+        var (x0, z0) = CellClamped(region.Min.X - margin, region.Min.Z - margin);
+        var (x1, z1) = CellClamped(region.Max.X + margin, region.Max.Z + margin);
+        Sample(physics, x0, z0, x1, z1);
+        LastChange = Bounds.FromMinMax(
+            new Vector3(origin.X + x0 * cellSize, float.NegativeInfinity, origin.Y + z0 * cellSize),
+            new Vector3(origin.X + (x1 + 1) * cellSize, float.PositiveInfinity, origin.Y + (z1 + 1) * cellSize));
         Version++;
     }
 
     /// <summary>Samples again the cells under a collider that appeared, moved or went.</summary>
     public void Refresh(Collider collider) => Refresh(collider.Bounds);
 
-    /// <summary>Finds a path from one world point to another; corners receive the straightened path, start first.</summary>
+    /// <summary>True when the point's cell is walkable.</summary>
+    public bool IsWalkable(Vector3 point)
+    {
+        EnsureBuilt();
+        return TryCell(point, out var i) && IsOpen(i);
+    }
+
+    /// <summary>Floor height of the point's cell, or null when it has none.</summary>
+    public float? FloorHeight(Vector3 point)
+    {
+        EnsureBuilt();
+        return TryCell(point, out var i) && (cells[i] & Floor) != 0 ? heights[i] : null;
+    }
+
+    /// <summary>
+    /// Finds a path from one world point to another. <paramref name="corners"/> receives the straightened path:
+    /// the start point first, then the corners on floor height, ending at the destination (or at the nearest
+    /// reachable point for a partial path).
+    /// </summary>
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
-        if (!IsBuilt) Build();
+        ArgumentNullException.ThrowIfNull(corners);
         corners.Clear();
+        EnsureBuilt();
+        if (width == 0 || !TryCell(from, out var start)) return NavPathStatus.Invalid;
+        if (!IsOpen(start) && !NearestOpen(start, out start)) return NavPathStatus.Invalid;
+        var (gx, gz) = CellClamped(to.X, to.Z);
+        var goal = gz * width + gx;
+        // A destination outside the area can only be approached: the search aims at the nearest edge cell.
+        var inside = TryCell(to, out _);
+
+        var reached = Search(start, goal, out var end);
+        cellPath.Clear();
+        for (var c = end; c != start; c = parent[c]) cellPath.Add(c);
+        cellPath.Add(start);
+        cellPath.Reverse();
+
         corners.Add(from);
-        corners.Add(to);
-        return NavPathStatus.Complete;
+        var anchor = 0;
+        while (anchor < cellPath.Count - 1)
+        {
+            var next = anchor + 1;
+            while (next + 1 < cellPath.Count && LineOpen(cellPath[anchor], cellPath[next + 1])) next++;
+            if (next < cellPath.Count - 1) corners.Add(Center(cellPath[next]));
+            anchor = next;
+        }
+        if (reached && inside)
+        {
+            corners.Add(new Vector3(to.X, heights[goal], to.Z));
+            return NavPathStatus.Complete;
+        }
+        corners.Add(Center(end));
+        return NavPathStatus.Partial;
+    }
+
+    private void EnsureBuilt()
+    {
+        if (!IsBuilt) Build();
+    }
+
+    private bool Search(int start, int goal, out int end)
+    {
+        searchStamp++;
+        if (searchStamp == int.MaxValue)
+        {
+            Array.Clear(openStamp);
+            Array.Clear(closedStamp);
+            searchStamp = 1;
+        }
+        open.Clear();
+        cost[start] = 0f;
+        parent[start] = start;
+        openStamp[start] = searchStamp;
+        var gx = goal % width;
+        var gz = goal / width;
+        open.Push(start, Heuristic(start, gx, gz), Heuristic(start, gx, gz));
+        var best = start;
+        var bestH = float.MaxValue;
+        var bestG = float.MaxValue;
+        while (open.TryPop(out var current))
+        {
+            if (closedStamp[current] == searchStamp) continue;
+            closedStamp[current] = searchStamp;
+            if (current == goal)
+            {
+                end = goal;
+                return true;
+            }
+            var h = Heuristic(current, gx, gz);
+            var g = cost[current];
+            if (h < bestH - 1e-6f || (MathF.Abs(h - bestH) <= 1e-6f && (g < bestG - 1e-6f || (MathF.Abs(g - bestG) <= 1e-6f && current < best))))
+            {
+                best = current;
+                bestH = h;
+                bestG = g;
+            }
+            var cx = current % width;
+            var cz = current / width;
+            for (var k = 0; k < 8; k++)
+            {
+                var nx = cx + NeighbourX[k];
+                var nz = cz + NeighbourZ[k];
+                if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
+                var next = nz * width + nx;
+                if (closedStamp[next] == searchStamp || !Connected(current, next)) continue;
+                var diagonal = k >= 4;
+                if (diagonal)
+                {
+                    var side1 = cz * width + nx;
+                    var side2 = nz * width + cx;
+                    if (!Connected(current, side1) || !Connected(current, side2) || !Connected(side1, next) || !Connected(side2, next)) continue;
+                }
+                var ng = g + (diagonal ? MathF.Sqrt(2f) : 1f);
+                if (openStamp[next] == searchStamp && ng >= cost[next] - 1e-6f) continue;
+                openStamp[next] = searchStamp;
+                cost[next] = ng;
+                parent[next] = current;
+                var nh = Heuristic(next, gx, gz);
+                open.Push(next, ng + nh, nh);
+            }
+        }
+        end = best;
+        return false;
+    }
+
+    private float Heuristic(int cell, int gx, int gz)
+    {
+        var dx = Math.Abs(cell % width - gx);
+        var dz = Math.Abs(cell / width - gz);
+        var lo = Math.Min(dx, dz);
+        var hi = Math.Max(dx, dz);
+        return hi - lo + lo * MathF.Sqrt(2f);
+    }
+
+    /// <summary>Walks the cells a straight line between two cell centres crosses; every step must connect.</summary>
+    private bool LineOpen(int a, int b)
+    {
+        var x = a % width;
+        var z = a / width;
+        var bx = b % width;
+        var bz = b / width;
+        var nx = Math.Abs(bx - x);
+        var nz = Math.Abs(bz - z);
+        var sx = Math.Sign(bx - x);
+        var sz = Math.Sign(bz - z);
+        var current = a;
+        for (int ix = 0, iz = 0; ix < nx || iz < nz;)
+        {
+            var decision = (1 + 2 * ix) * nz - (1 + 2 * iz) * nx;
+            int next;
+            if (decision == 0)
+            {
+                var side1 = z * width + x + sx;
+                var side2 = (z + sz) * width + x;
+                next = (z + sz) * width + x + sx;
+                if (!Connected(current, side1) || !Connected(current, side2) || !Connected(side1, next) || !Connected(side2, next)) return false;
+                x += sx;
+                z += sz;
+                ix++;
+                iz++;
+            }
+            else if (decision < 0)
+            {
+                x += sx;
+                ix++;
+                next = z * width + x;
+            }
+            else
+            {
+                z += sz;
+                iz++;
+                next = z * width + x;
+            }
+            if (!Connected(current, next)) return false;
+            current = next;
+        }
+        return true;
+    }
+
+    private bool NearestOpen(int cell, out int found)
+    {
+        var cx = cell % width;
+        var cz = cell / width;
+        var reach = Math.Max(1, (int)MathF.Ceiling(AgentRadius * 4f / cellSize));
+        found = -1;
+        var bestD = int.MaxValue;
+        for (var dz = -reach; dz <= reach; dz++)
+        {
+            for (var dx = -reach; dx <= reach; dx++)
+            {
+                var x = cx + dx;
+                var z = cz + dz;
+                if (x < 0 || z < 0 || x >= width || z >= depth) continue;
+                var i = z * width + x;
+                if (!IsOpen(i)) continue;
+                var d = dx * dx + dz * dz;
+                if (d < bestD)
+                {
+                    bestD = d;
+                    found = i;
+                }
+            }
+        }
+        return found >= 0;
+    }
+
+    private bool IsOpen(int i) => cells[i] == Floor;
+
+    private bool Connected(int a, int b) => cells[a] == Floor && cells[b] == Floor && MathF.Abs(heights[a] - heights[b]) <= MaxStepHeight + 1e-4f;
+
+    private Vector3 Center(int i) => new(origin.X + (i % width + 0.5f) * cellSize, heights[i], origin.Y + (i / width + 0.5f) * cellSize);
+
+    private bool TryCell(Vector3 p, out int index)
+    {
+        index = -1;
+        if (width == 0) return false;
+        var x = (int)MathF.Floor((p.X - origin.X) / cellSize);
+        var z = (int)MathF.Floor((p.Z - origin.Y) / cellSize);
+        if (x < 0 || z < 0 || x >= width || z >= depth) return false;
+        index = z * width + x;
+        return true;
+    }
+
+    private (int x, int z) CellClamped(float wx, float wz)
+    {
+        var x = (int)MathF.Floor((wx - origin.X) / cellSize);
+        var z = (int)MathF.Floor((wz - origin.Y) / cellSize);
+        return (Math.Clamp(x, 0, Math.Max(0, width - 1)), Math.Clamp(z, 0, Math.Max(0, depth - 1)));
+    }
+
+    private bool IsStaticSolid(Collider c, int mask) => !c.IsTrigger && !c.Moves && (mask & (1 << (c.Layer & 31))) != 0;
+
+    private Bounds WalkableBounds(PhysicsWorld physics)
+    {
+        var any = false;
+        var bounds = default(Bounds);
+        foreach (var c in physics.Colliders)
+        {
+            if (!IsStaticSolid(c, WalkableMask)) continue;
+            if (!any) bounds = c.Bounds;
+            else bounds.Encapsulate(c.Bounds);
+            any = true;
+        }
+        return any ? bounds : default;
+    }
+
+    private void Sample(PhysicsWorld physics, int x0, int z0, int x1, int z1)
+    {
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var i = z * width + x;
+                cells[i] = 0;
+                heights[i] = float.NegativeInfinity;
+            }
+        }
+        var minNormalY = MathF.Cos(Math.Clamp(MaxSlope, 0f, 90f) * MathF.PI / 180f) - 1e-4f;
+        foreach (var c in physics.Colliders)
+        {
+            if (!IsStaticSolid(c, WalkableMask)) continue;
+            var b = c.Bounds;
+            if (!Overlaps(b, x0, z0, x1, z1, 0f, out var cx0, out var cz0, out var cx1, out var cz1)) continue;
+            var top = b.Max.Y + 1f;
+            for (var z = cz0; z <= cz1; z++)
+            {
+                for (var x = cx0; x <= cx1; x++)
+                {
+                    var i = z * width + x;
+                    var centre = Center(i);
+                    var ray = new Ray(new Vector3(centre.X, top, centre.Z), -Vector3.UnitY);
+                    if (!c.Raycast(ray, out var hit, top - b.Min.Y + 1f) || hit.Normal.Y < minNormalY) continue;
+                    if (hit.Point.Y > heights[i])
+                    {
+                        heights[i] = hit.Point.Y;
+                        cells[i] = Floor;
+                    }
+                }
+            }
+        }
+        if (ObstacleMask == 0) return;
+        var radius = MathF.Max(AgentRadius, 0.01f);
+        foreach (var c in physics.Colliders)
+        {
+            if (!IsStaticSolid(c, ObstacleMask)) continue;
+            var b = c.Bounds;
+            if (!Overlaps(b, x0, z0, x1, z1, radius, out var cx0, out var cz0, out var cx1, out var cz1)) continue;
+            ref readonly var shape = ref c.WorldShape;
+            for (var z = cz0; z <= cz1; z++)
+            {
+                for (var x = cx0; x <= cx1; x++)
+                {
+                    var i = z * width + x;
+                    if (cells[i] != Floor) continue;
+                    var centre = Center(i);
+                    var low = centre.Y + MaxStepHeight + radius;
+                    var high = MathF.Max(low, centre.Y + AgentHeight - radius);
+                    var agent = Shape.Capsule(new Vector3(centre.X, low, centre.Z), new Vector3(centre.X, high, centre.Z), radius);
+                    if (!agent.AabbOverlaps(shape.Min, shape.Max)) continue;
+                    if (ShapeMath.Separation(agent, shape, out _) < -1e-4f) cells[i] |= Blocked;
+                }
+            }
+        }
+    }
+
+    private bool Overlaps(Bounds b, int x0, int z0, int x1, int z1, float margin, out int cx0, out int cz0, out int cx1, out int cz1)
+    {
+        var lo = CellClamped(b.Min.X - margin, b.Min.Z - margin);
+        var hi = CellClamped(b.Max.X + margin, b.Max.Z + margin);
+        cx0 = Math.Max(lo.x, x0);
+        cz0 = Math.Max(lo.z, z0);
+        cx1 = Math.Min(hi.x, x1);
+        cz1 = Math.Min(hi.z, z1);
+        var outside = b.Max.X + margin < origin.X || b.Max.Z + margin < origin.Y
+            || b.Min.X - margin > origin.X + width * cellSize || b.Min.Z - margin > origin.Y + depth * cellSize;
+        return !outside && cx0 <= cx1 && cz0 <= cz1;
+    }
+
+    /// <summary>Binary heap of open cells ordered by estimated total cost, then heuristic, then cell index.</summary>
+    private sealed class OpenHeap
+    {
+        private (float f, float h, int cell)[] items = new (float, float, int)[256];
+        private int count;
+
+        public void Clear() => count = 0;
+
+        public void Push(int cell, float f, float h)
+        {
+            if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+            var i = count++;
+            var item = (f, h, cell);
+            while (i > 0)
+            {
+                var p = (i - 1) / 2;
+                if (!Less(item, items[p])) break;
+                items[i] = items[p];
+                i = p;
+            }
+            items[i] = item;
+        }
+
+        public bool TryPop(out int cell)
+        {
+            if (count == 0)
+            {
+                cell = -1;
+                return false;
+            }
+            cell = items[0].cell;
+            var last = items[--count];
+            var i = 0;
+            while (true)
+            {
+                var l = i * 2 + 1;
+                if (l >= count) break;
+                var r = l + 1;
+                var c = r < count && Less(items[r], items[l]) ? r : l;
+                if (!Less(items[c], last)) break;
+                items[i] = items[c];
+                i = c;
+            }
+            items[i] = last;
+            return true;
+        }
+
+        private static bool Less((float f, float h, int cell) a, (float f, float h, int cell) b)
+        {
+            if (a.f < b.f - 1e-6f) return true;
+            if (a.f > b.f + 1e-6f) return false;
+            if (a.h < b.h - 1e-6f) return true;
+            if (a.h > b.h + 1e-6f) return false;
+            return a.cell < b.cell;
+        }
     }
 }

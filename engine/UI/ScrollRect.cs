@@ -114,7 +114,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || Content == null) return;
-        if (!View.ScreenPointToLocalPoint(eventData.Position, out pointerStartLocal)) return;
+        // From the press point, so the content stays under the finger once the drag threshold is passed.
+        if (!View.ScreenPointToLocalPoint(eventData.PressPosition, out pointerStartLocal)) return;
         contentStart = Content.AnchoredPosition;
         dragging = true;
     }

@@ -8,7 +8,7 @@ namespace Trelvane.Platform.Fakes;
 public sealed class Reply<T>
 {
     private readonly object gate = new();
-    private readonly List<(TaskCompletionSource<T> Source, Action? OnAnswer)> pending = new();
+    private readonly List<(TaskCompletionSource<T> Source, Action? OnAnswer, bool OnWorker)> pending = new();
     private readonly List<Thread> workers = new();
 
     public Reply(T value) => Value = value;
@@ -40,29 +40,37 @@ public sealed class Reply<T>
             case ReplyMode.AtOnce:
                 Complete(source, onAnswer);
                 break;
-            case ReplyMode.WhenReleased:
             case ReplyMode.Never:
-                lock (gate) pending.Add((source, onAnswer));
                 break;
+            case ReplyMode.WhenReleased:
             case ReplyMode.OnWorkerThread:
-                var thread = new Thread(() => Complete(source, onAnswer)) { IsBackground = true, Name = "fake reply" };
-                lock (gate) workers.Add(thread);
-                thread.Start();
+                lock (gate) pending.Add((source, onAnswer, Mode == ReplyMode.OnWorkerThread));
                 break;
         }
         return source.Task;
     }
 
-    /// <summary>Completes every held call with the current script, in call order, on this thread.</summary>
+    /// <summary>
+    /// Completes every held call with the current script, in call order: on this thread, or, for calls made in
+    /// <see cref="ReplyMode.OnWorkerThread"/>, on one new worker thread.
+    /// </summary>
     public void Release()
     {
-        (TaskCompletionSource<T>, Action?)[] held;
+        (TaskCompletionSource<T> Source, Action? OnAnswer, bool OnWorker)[] held;
         lock (gate)
         {
             held = pending.ToArray();
             pending.Clear();
         }
-        foreach (var (source, onAnswer) in held) Complete(source, onAnswer);
+        var onWorker = held.Where(h => h.OnWorker).ToArray();
+        foreach (var h in held.Where(h => !h.OnWorker)) Complete(h.Source, h.OnAnswer);
+        if (onWorker.Length == 0) return;
+        var thread = new Thread(() =>
+        {
+            foreach (var h in onWorker) Complete(h.Source, h.OnAnswer);
+        }) { IsBackground = true, Name = "fake reply" };
+        lock (gate) workers.Add(thread);
+        thread.Start();
     }
 
     public void Release(T value)

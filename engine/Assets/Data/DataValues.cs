@@ -32,6 +32,12 @@ public static class DataValues
 
     public static IDataValue<T[]> ArrayOf<T>(IDataValue<T> element) => new ArrayValue<T>(element);
 
+    /// <summary>
+    /// A loaded asset (material, sprite...) named by its asset path; <paramref name="pathOf"/> gives the path of a
+    /// value when it is written (null for an asset that has none).
+    /// </summary>
+    public static IDataValue<T?> Asset<T>(Func<T, string?> pathOf) where T : class => new AssetValue<T>(pathOf);
+
     /// <summary>Reads exactly <paramref name="count"/> finite numbers from a JSON array.</summary>
     public static bool TryReadFloats(JsonNode? node, int count, out float[] values)
     {
@@ -54,7 +60,14 @@ public static class DataValues
     private static bool TryReadFloat(JsonNode? node, out float value)
     {
         value = 0f;
-        if (node is not JsonValue v || !v.TryGetValue<double>(out var d)) return false;
+        if (node is not JsonValue v) return false;
+        double d;
+        // Values built in code keep their own number type; parsed ones read as double.
+        if (v.TryGetValue<double>(out var asDouble)) d = asDouble;
+        else if (v.TryGetValue<float>(out var asFloat)) d = asFloat;
+        else if (v.TryGetValue<int>(out var asInt)) d = asInt;
+        else if (v.TryGetValue<long>(out var asLong)) d = asLong;
+        else return false;
         if (double.IsNaN(d) || double.IsInfinity(d) || Math.Abs(d) > float.MaxValue) return false;
         value = (float)d;
         return true;
@@ -263,6 +276,28 @@ public static class DataValues
             if (typeof(T) == typeof(GameObject)) return go as T;
             if (typeof(T) == typeof(Transform)) return go.Transform as T;
             return go.GetComponent<T>();
+        }
+    }
+
+    private sealed class AssetValue<T>(Func<T, string?> pathOf) : IDataValue<T?> where T : class
+    {
+        public string Expected => $"the asset path of a {typeof(T).Name}, or null";
+
+        public bool TryRead(JsonNode? node, DataReadContext context, out T? value)
+        {
+            value = null;
+            if (node == null) return true;
+            if (node is not JsonValue v || !v.TryGetValue<string>(out var path)) return false;
+            value = context.World.Assets.Load<T>(path, logMissing: false);
+            return value != null;
+        }
+
+        public JsonNode? Write(T? value, DataWriteContext context)
+        {
+            if (value == null) return null;
+            var path = pathOf(value);
+            if (path == null) context.Errors.Add($"{value} has no asset path");
+            return path == null ? null : JsonValue.Create(path);
         }
     }
 

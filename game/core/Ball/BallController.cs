@@ -8,7 +8,6 @@ using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
 using Color = Trelvane.Engine.Mathematics.Color;
 
@@ -157,6 +156,7 @@ public class BallController : Component
 
     protected override void OnEnable()
     {
+        if (ball != null) lastPos = ball.Position;
         if (trail != null) trail.Enabled = true;
         vibrationDuration = RemoteConfigManager.GetVibrationClaimBallDuration();
         OnchangeTextureStage(null);
@@ -261,9 +261,13 @@ public class BallController : Component
         OnUpdateRadius?.Invoke(r, maxRadius);
         if (ball != null)
         {
+            var before = ball.Position;
             ball.LocalScale = new Vector3(r, r, r);
             ball.LocalPosition = new Vector3(0f, 0f, r / 2f);
             if (trail != null) trail.Transform.LocalPosition = ball.LocalPosition + trailOffset;
+            // The ball moving forward as it grows is not rolling: left counted, a ball standing on snow would
+            // feed its own growth.
+            lastPos += ball.Position - before;
         }
         if (isHide)
         {
@@ -425,12 +429,34 @@ public class BallController : Component
         material.Color = hasTexture ? Color.White : c;
     }
 
-    /// <summary>Applies the selected texture stage to the ball, then its colour.</summary>
+    /// <summary>
+    /// Applies the selected texture stage to the ball: a stage whose main material has a texture dresses the ball
+    /// in that material (tiled by the stage's scale when it loops) and keeps it white; otherwise the ball is plain
+    /// and takes its racer's colour.
+    /// </summary>
     public void OnchangeTextureStage(object? _)
     {
-        hasTexture = false;
-        if (ballRenderer != null) ballRenderer.Material.MainTexture = null;
-        ChangeColorBall(RacerColors.BallTint(playerID));
+        var stage = GameHelper.GetSelectedTextureStage();
+        var main = stage?.mainMaterial;
+        if (stage != null && main?.MainTexture != null)
+        {
+            hasTexture = true;
+            if (ballRenderer != null)
+            {
+                // The ball takes its own copy so its colour and tiling never leak onto the ground or the steps.
+                var copy = new Material(main)
+                {
+                    MainTextureScale = stage.isLoop ? new Vector2(stage.scale * 0.3f, stage.scale * 0.3f) : Vector2.One,
+                };
+                ballRenderer.Material = copy;
+            }
+        }
+        else
+        {
+            hasTexture = false;
+            if (ballRenderer != null) ballRenderer.Material.MainTexture = null;
+        }
+        ChangeColorBall(GameHelper.GetColorByPlayerID(playerID));
     }
 
     /// <summary>Unused by the game: how many spheres of radius R2 pack into one of radius R1 (74 % packing).</summary>

@@ -66,9 +66,13 @@ public sealed class EventDispatcher : Component
         if (_listeners.TryGetValue(id, out var existing)) _listeners[id] = existing - callback;
     }
 
+    /// <summary>Hears every post before its callbacks run, also of identifiers nobody listens to (for run reports).</summary>
+    public event Action<EventID, object?>? Posted;
+
     /// <summary>Calls the identifier's callbacks with <paramref name="param"/>; an empty entry is removed.</summary>
     public void PostEvent(EventID id, object? param = null)
     {
+        Posted?.Invoke(id, param);
         if (!_listeners.TryGetValue(id, out var callbacks)) return;
         if (callbacks == null)
         {

@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Navigation;
 using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
@@ -25,8 +26,7 @@ internal static class RunCosmetics
 
     public static void StopBackgroundMusic() => SoundController.Instance?.StopBackgroundMusic();
 
-    // The bots' navigation graph belongs to the level; it is dropped with the level object.
-    public static void ClearNavigationGraph(World world) { }
+    public static void ClearNavigationGraph(World world) => world.Navigation().ActiveGrid = null;
 
     public static void GiftCharacter(GameController controller, int characterId, Action callback)
     {

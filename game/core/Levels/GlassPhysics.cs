@@ -1,5 +1,7 @@
+using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
+using Trelvane.Engine.Rendering;
 
 namespace Trelvane.Game.Core.Levels;
 
@@ -8,9 +10,37 @@ internal static class GlassPhysics
 {
     public const string GlassLayer = "Glass";
 
-    public static void IgnoreCollision(Collider a, Collider b, bool ignore) { }
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore) => a.World.Physics().IgnoreCollision(a, b, ignore);
 
-    public static Collider[] GlassInsideBox(Component volume) => [];
+    /// <summary>
+    /// Colliders on the "Glass" layer of the volume's level that overlap the volume's box collider (its world
+    /// centre, half its size times the lossy scale, its world rotation). It works on a level that is not active
+    /// yet, as the level tooling prepares it: a collider counts when the point of it nearest the box centre lies
+    /// in the box. None without a box collider or a "Glass" layer.
+    /// </summary>
+    public static Collider[] GlassInsideBox(Component volume)
+    {
+        var box = volume.GetComponent<BoxCollider>();
+        var layer = volume.World.Layers.NameToLayer(GlassLayer);
+        if (box == null || layer < 0) return [];
+        var t = volume.Transform;
+        var centre = t.TransformPoint(box.Center);
+        var half = Vector3.Abs(box.Size * t.LossyScale * 0.5f);
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var found = new List<Collider>();
+        foreach (var collider in t.Root.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (collider.GameObject.Layer != layer || collider == box) continue;
+            var local = Vector3.Transform(collider.ClosestPoint(centre) - centre, inverse);
+            if (MathF.Abs(local.X) <= half.X + 1e-4f && MathF.Abs(local.Y) <= half.Y + 1e-4f && MathF.Abs(local.Z) <= half.Z + 1e-4f) found.Add(collider);
+        }
+        return found.ToArray();
+    }
 
-    public static void SetRenderQueue(GameObject masked, int queue) { }
+    public static void SetRenderQueue(GameObject masked, int queue)
+    {
+        var renderer = masked.GetComponent<MeshRenderer>();
+        if (renderer == null) return;
+        foreach (var material in renderer.Materials) material.RenderQueue = queue;
+    }
 }

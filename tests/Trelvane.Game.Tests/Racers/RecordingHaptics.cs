@@ -1,0 +1,12 @@
+using Trelvane.Engine.Haptics;
+
+namespace Trelvane.Game.Tests.Racers;
+
+public sealed class RecordingHaptics : IHaptics
+{
+    public List<HapticPreset> Played { get; } = new();
+
+    public bool IsSupported => true;
+
+    public void Play(HapticPreset preset) => Played.Add(preset);
+}
