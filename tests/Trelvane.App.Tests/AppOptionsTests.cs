@@ -50,6 +50,7 @@ public class AppOptionsTests
     [InlineData("--frames needs --screenshot", "--frames", "10")]
     [InlineData("--frames must be at least 1, got 0", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--screenshot needs a window; drop --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--test-scene needs a window; drop --headless", "--test-scene", "--headless")]
     public void BadCommandLinesAreRefusedWithAReason(string expected, params string[] args)
     {
         Assert.False(AppOptions.TryParse(args, out _, out var error));

@@ -11,7 +11,7 @@ public sealed class ScreenshotFixture : IDisposable
         shot = new Lazy<(int, string, PngImage?)>(() =>
         {
             var file = Path.Combine(folder, "shot.png");
-            var (code, _, stderr) = AppProcess.Run(["--screenshot", file, "--frames", "45", "--data-dir", Path.Combine(folder, "data")]);
+            var (code, _, stderr) = AppProcess.Run(["--test-scene", "--screenshot", file, "--frames", "45", "--data-dir", Path.Combine(folder, "data")]);
             return (code, stderr, File.Exists(file) ? PngImage.Load(file) : null);
         });
     }
