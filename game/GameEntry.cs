@@ -2,12 +2,14 @@ using RezeviduruVezoravadi;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
+using Trelvane.Game.Core.Catalogue.Content;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Shell.Analytics;
+using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game;
@@ -59,6 +61,8 @@ public static class GameEntry
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
+        CosmeticsCatalogue.Install(world);
+        GameAudio.Install(world);
 
         if (FoundationContext.IsInstalled)
         {
