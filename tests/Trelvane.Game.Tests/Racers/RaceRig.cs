@@ -86,6 +86,17 @@ public sealed class RaceRig
         return racer;
     }
 
+    /// <summary>Gives a racer a movement the test drives (the racer looks its movement up when it is made).</summary>
+    public static TestMovement Movement(BaseCharacter racer)
+    {
+        var movement = racer.GameObject.AddComponent<TestMovement>();
+        movement.IsGrounded = true;
+        racer.Enabled = false;
+        racer.baseMovement = movement;
+        racer.Enabled = true;
+        return movement;
+    }
+
     /// <summary>Moves an object by <paramref name="velocity"/> each frame for <paramref name="frames"/> frames.</summary>
     public void Drive(Transform t, Vector3 velocity, int frames)
     {
