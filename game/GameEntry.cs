@@ -19,12 +19,12 @@ public static class GameEntry
 {
     public const string ManagersName = "GameManagers";
 
-    /// <summary>Installs the game on the world. Answers the summary the host reports.</summary>
-    public static RunSummary Start(World world, GameOptions options)
+    /// <summary>Installs the game on the world and starts the run. Answers the summary the host reports.</summary>
+    public static RunSummary Start(World world, GameOptions options, Func<DateTime>? clock = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        var controller = Install(world);
+        var controller = Install(world, clock);
         var summary = new RunSummary();
         Observe(summary);
 
@@ -45,10 +45,12 @@ public static class GameEntry
     /// <summary>
     /// Binds the game to the world and makes its managers: the bus, the reference clock and one persistent object
     /// with the level loader, the run controller and the time-scale control. Answers the run controller.
+    /// <paramref name="clock"/> is the device's local clock (tests pass a fixed one).
     /// </summary>
-    public static GameController Install(World world)
+    public static GameController Install(World world, Func<DateTime>? clock = null)
     {
-        GameContext.Bind(world);
+        ArgumentNullException.ThrowIfNull(world);
+        GameContext.Bind(world, clock);
         GameLayers.Define(world.Layers);
         world.Assets.DataRoot ??= Path.Combine(AppContext.BaseDirectory, "assets");
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
@@ -56,8 +58,7 @@ public static class GameEntry
         FlagSprites.Register(world.Assets);
 
         _ = EventDispatcher.Instance;
-        var clock = new GameObject(world, nameof(WorldTimeAPI));
-        clock.AddComponent<WorldTimeAPI>();
+        new GameObject(world, nameof(WorldTimeAPI)).AddComponent<WorldTimeAPI>();
 
         var managers = new GameObject(world, ManagersName);
         world.Scenes.DontDestroyOnLoad(managers);
