@@ -5,6 +5,7 @@ using Trelvane.Engine.Haptics;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Ball;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Sound;
@@ -63,11 +64,11 @@ public sealed class RaceRig
         return go.AddComponent<BoxCollider>();
     }
 
-    public BoxCollider Ground(float length = 200f) => Box(RaceLayers.GroundIndex, Vector3.Zero, new Vector3(40f, 1f, length), 0f, "Ground");
+    public BoxCollider Ground(float length = 200f) => Box(GameLayers.Ground, Vector3.Zero, new Vector3(40f, 1f, length), 0f, "Ground");
 
     /// <summary>A thin snow layer lying on top of the ground.</summary>
     public BoxCollider Snow(float fromZ, float toZ) =>
-        Box(RaceLayers.SnowIndex, new Vector3(0f, 0f, (fromZ + toZ) / 2f), new Vector3(40f, 0.1f, toZ - fromZ), 0.05f, "Snow");
+        Box(GameLayers.Snow, new Vector3(0f, 0f, (fromZ + toZ) / 2f), new Vector3(40f, 0.1f, toZ - fromZ), 0.05f, "Snow");
 
     public BaseCharacter Racer(PlayerID id, Vector3 position, float yaw = 0f)
     {

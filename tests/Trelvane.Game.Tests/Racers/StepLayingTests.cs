@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Game.Core.Bridges;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
@@ -18,7 +19,7 @@ public sealed class StepLayingTests
         var list = new List<Stairs>();
         for (var i = 0; i < steps; i++)
         {
-            var box = rig.Box(RaceLayers.StairsIndex, new Vector3(0f, 0f, fromZ + 0.5f + i), new Vector3(3f, 0.4f, 1f), 0f, "Step" + i);
+            var box = rig.Box(GameLayers.Stairs, new Vector3(0f, 0f, fromZ + 0.5f + i), new Vector3(3f, 0.4f, 1f), 0f, "Step" + i);
             var step = box.GameObject.AddComponent<Stairs>();
             step.PlayerID = owner;
             step.Volume = cost / steps;
@@ -32,7 +33,7 @@ public sealed class StepLayingTests
     public void Rolling_over_a_bridge_of_its_colour_lays_every_step_and_spends_exactly_the_bridge_cost()
     {
         var rig = new RaceRig();
-        rig.Box(RaceLayers.GroundIndex, new Vector3(0f, 0f, -5f), new Vector3(10f, 1f, 10f), 0f);
+        rig.Box(GameLayers.Ground, new Vector3(0f, 0f, -5f), new Vector3(10f, 1f, 10f), 0f);
         var laid = new List<Stairs>();
         var steps = Bridge(rig, PlayerID.Red, 1f, 8, 2f, laid);
         var red = rig.RacerWithBall(PlayerID.Red, new Vector3(0f, 0f, -2f), 5f);
