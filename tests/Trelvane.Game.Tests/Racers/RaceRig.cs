@@ -117,20 +117,19 @@ public sealed class RaceRig
         }
     }
 
+    /// <summary>A figure built like the catalogue's: hips carrying legs and body, the body carrying head and arms.</summary>
     public static void BuildModel(GameObject root, int id)
     {
         var w = root.World;
-        var rig = new GameObject(w, RacerModelRig.RigName, root.Transform);
-        var body = Primitives.CreateObject(w, PrimitiveType.Capsule, RacerModelRig.BodyName, rig.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        foreach (var name in new[] { RacerModelRig.HeadName, RacerModelRig.ArmLeftName, RacerModelRig.ArmRightName })
-        {
-            new GameObject(w, name, body.Transform).Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        }
-        foreach (var name in new[] { RacerModelRig.LegLeftName, RacerModelRig.LegRightName })
-        {
-            new GameObject(w, name, rig.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        }
+        var hips = new GameObject(w, RacerModelRig.RigName, root.Transform);
+        hips.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var body = new GameObject(w, RacerModelRig.BodyName, hips.Transform);
+        Primitives.CreateObject(w, PrimitiveType.Capsule, "Torso", body.Transform).Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.4f);
+        new GameObject(w, RacerModelRig.HeadName, body.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        new GameObject(w, RacerModelRig.ArmLeftName, body.Transform).Transform.LocalPosition = new Vector3(-0.3f, 0.5f, 0f);
+        new GameObject(w, RacerModelRig.ArmRightName, body.Transform).Transform.LocalPosition = new Vector3(0.3f, 0.5f, 0f);
+        new GameObject(w, RacerModelRig.LegLeftName, hips.Transform).Transform.LocalPosition = new Vector3(-0.13f, 0f, 0f);
+        new GameObject(w, RacerModelRig.LegRightName, hips.Transform).Transform.LocalPosition = new Vector3(0.13f, 0f, 0f);
         root.Name = "Model" + id;
     }
 }
