@@ -1,3 +1,4 @@
+using RezeviduruVezoravadi;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
@@ -7,6 +8,7 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.Time;
 
@@ -14,7 +16,8 @@ namespace Trelvane.Game;
 
 /// <summary>
 /// Starts the game on a world that a host made: binds the game's statics to it, registers the game's layers,
-/// assets (level files, materials, flags) and managers, then starts a run of the level the options ask for (the
+/// assets (level files, materials, flags) and managers (and, when the host installed the foundation, sends the
+/// game's analytics and remote configuration through it), then starts a run of the level the options ask for (the
 /// stored level otherwise). The summary it answers is kept up to date as the run goes.
 /// </summary>
 public static class GameEntry
@@ -60,6 +63,12 @@ public static class GameEntry
         FlagSprites.Register(world.Assets);
         CosmeticsCatalogue.Install(world);
         GameAudio.Install(world);
+
+        if (FoundationContext.IsInstalled)
+        {
+            GameAnalytics.Backend = new FoundationAnalytics();
+            RemoteConfigManager.Init();
+        }
 
         _ = EventDispatcher.Instance;
         new GameObject(world, nameof(WorldTimeAPI)).AddComponent<WorldTimeAPI>();
