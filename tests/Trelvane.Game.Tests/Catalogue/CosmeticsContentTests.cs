@@ -127,6 +127,19 @@ public class CosmeticsContentTests
     }
 
     [Fact]
+    public void TheSkyReachesACameraMadeAfterTheSceneryAndIsGivenBackWhenTheSceneryGoes()
+    {
+        var theme = holder.themeData.themes[1];
+        var scenery = theme.prefab!.Instantiate(game.World);
+        var camera = new GameObject(game.World, "camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var before = camera.SkyTopColor;
+        game.Step(2);
+        Assert.Equal(theme.skyTop, camera.SkyTopColor);
+        GameObject.Destroy(scenery);
+        Assert.Equal(before, camera.SkyTopColor);
+    }
+
+    [Fact]
     public void TextureStagesHaveMaterialsTrailsAndOnlyPlainSnowLacksATexture()
     {
         foreach (var s in holder.textureStageData.textureStages)
