@@ -89,7 +89,10 @@ public static class TestScene
         return root;
     }
 
-    /// <summary>A title and a caption on a screen canvas, and a name tag over the red ball on a world canvas.</summary>
+    /// <summary>
+    /// A title and a caption on a screen canvas, a model view of a magenta ball in the bottom-right corner, and a
+    /// name tag over the red ball on a world canvas.
+    /// </summary>
     private static void BuildUi(World world, GameObject root)
     {
         var canvasGo = new GameObject(world, "Canvas", root.Transform);
@@ -100,12 +103,33 @@ public static class TestScene
         title.GameObject.AddComponent<Shadow>();
         Label(world, canvasGo, "Caption", "renderer test scene", 52f, bold: false, new Color(0.12f, 0.2f, 0.4f), new Vector2(0f, -290f), new Vector2(1000f, 70f));
 
+        // A model view in the bottom-right corner: a magenta ball far below the ground, seen by its own camera.
+        var stage = new GameObject(world, "Preview Stage", root.Transform);
+        stage.Transform.Position = new Vector3(0f, -60f, 0f);
+        var previewBall = Primitives.CreateObject(world, PrimitiveType.Sphere, "Preview Ball", stage.Transform, new Material("Preview", new Color(0.85f, 0.2f, 0.85f)));
+        previewBall.Transform.LocalPosition = Vector3.Zero;
+        previewBall.Transform.LocalScale = new Vector3(2f);
+        var previewCamGo = new GameObject(world, "Preview Camera", root.Transform);
+        previewCamGo.Transform.Position = new Vector3(0f, -60f, -4f);
+        var previewCam = previewCamGo.AddComponent<Camera>();
+        var panel = new GameObject(world, "Preview Panel", canvasGo.Transform).AddComponent<RectTransform>();
+        panel.AnchorMin = panel.AnchorMax = new Vector2(1f, 0f);
+        panel.Pivot = new Vector2(1f, 0f);
+        panel.SizeDelta = new Vector2(360f, 360f);
+        panel.AnchoredPosition = new Vector2(-40f, 40f);
+        panel.GameObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.7f);
+        var view = new GameObject(world, "Preview", panel.Transform).AddComponent<RectTransform>();
+        view.StretchToParent();
+        var modelView = view.GameObject.AddComponent<UiModelView>();
+        modelView.ViewCamera = previewCam;
+        modelView.Content = stage.Transform;
+
         var tagGo = new GameObject(world, "Name Tag", root.Transform);
         tagGo.Transform.Position = new Vector3(-2.6f, 2.6f, 0f);
         tagGo.Transform.LocalScale = new Vector3(0.01f);
         var tagCanvas = tagGo.AddComponent<Canvas>();
         tagCanvas.RenderMode = CanvasRenderMode.WorldSpace;
-        tagCanvas.RectTransform.SizeDelta = new Vector2(260f, 80f);
+        tagCanvas.RectTransform.SizeDelta = new Vector2(180f, 70f);
         tagGo.AddComponent<Billboard>();
         var plate = new GameObject(world, "Plate", tagGo.Transform).AddComponent<RectTransform>();
         plate.StretchToParent();

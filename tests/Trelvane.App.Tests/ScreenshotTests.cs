@@ -92,6 +92,24 @@ public sealed class ScreenshotTests(ScreenshotFixture fixture) : IClassFixture<S
         Assert.True(white > 800, $"expected the white title letters over the blue sky, found {white} white pixels");
     }
 
+    [WindowFact]
+    public void TheModelViewShowsItsOwnCameraOnlyInsideItsRectangle()
+    {
+        static bool IsMagenta((byte r, byte g, byte b, byte a) p) => p.r > 120 && p.b > 120 && p.g < 90;
+        int inside = 0, outside = 0;
+        for (var y = 0; y < Shot.Height; y++)
+        {
+            for (var x = 0; x < Shot.Width; x++)
+            {
+                if (!IsMagenta(Shot[x, y])) continue;
+                // The panel is 360 x 360 reference units, 40 in from the bottom-right corner: 180 pixels, 20 in.
+                if (x >= Shot.Width - 205 && y >= Shot.Height - 205) inside++;
+                else outside++;
+            }
+        }
+        Assert.True(inside > 1000 && outside == 0, $"magenta pixels inside the view {inside}, outside {outside}");
+    }
+
     private (int left, int right) Count(Func<(byte r, byte g, byte b, byte a), bool> match)
     {
         int left = 0, right = 0;
