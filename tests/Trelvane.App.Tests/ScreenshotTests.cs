@@ -93,6 +93,15 @@ public sealed class ScreenshotTests(ScreenshotFixture fixture) : IClassFixture<S
     }
 
     [WindowFact]
+    public void GlassBlendsWithTheSnowBehindIt()
+    {
+        // The pale blue pane (alpha 0.45) stands in the middle of the view in front of the snow.
+        var glass = Shot[270, 500];
+        var snow = Shot[270, 880];
+        Assert.True(glass.r < snow.r - 12 && glass.r > 165 && glass.b > 225, $"glass {glass} over snow {snow}");
+    }
+
+    [WindowFact]
     public void TheModelViewShowsItsOwnCameraOnlyInsideItsRectangle()
     {
         static bool IsMagenta((byte r, byte g, byte b, byte a) p) => p.r > 120 && p.b > 120 && p.g < 90;
