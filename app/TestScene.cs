@@ -54,6 +54,18 @@ public static class TestScene
         var glass = Prop(world, root, PrimitiveType.Cube, "Glass", new Vector3(0f, 0.8f, 2.2f), new Vector3(1.6f, 1.6f, 0.3f), new Color(0.6f, 0.85f, 1f, 0.45f), shadow: false);
         glass.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = true;
 
+        // A sign whose texture is orange in its top rows and teal below: the picture must not come out upside down.
+        var signTexture = new Texture2D(8, 8, "Sign");
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 8; x++) signTexture.SetPixel(x, y, y < 4 ? new Color(1f, 0.55f, 0.1f) : new Color(0.1f, 0.7f, 0.65f));
+        }
+        signTexture.Smooth = false;
+        signTexture.Apply();
+        var sign = Primitives.CreateObject(world, PrimitiveType.Quad, "Sign", root.Transform, new Material("Sign") { MainTexture = signTexture, Unlit = true });
+        sign.Transform.Position = new Vector3(3.6f, 2.6f, 9f);
+        sign.Transform.LocalScale = new Vector3(2f);
+
         for (var row = 0; row < extraRows; row++)
         {
             for (var i = 0; i < 10; i++)

@@ -93,6 +93,17 @@ public sealed class ScreenshotTests(ScreenshotFixture fixture) : IClassFixture<S
     }
 
     [WindowFact]
+    public void TexturesAreTheRightWayUp()
+    {
+        // The sign's texture has orange in its top rows and teal in its bottom rows.
+        static bool IsOrange((byte r, byte g, byte b, byte a) p) => p.r > 220 && p.g is > 110 and < 170 && p.b < 60;
+        static bool IsTeal((byte r, byte g, byte b, byte a) p) => p.r < 60 && p.g > 150 && p.b is > 130 and < 190;
+        var (_, orangeTop, _, orangeBottom) = Box(IsOrange, 0, Shot.Width);
+        var (_, tealTop, _, tealBottom) = Box(IsTeal, 0, Shot.Width);
+        Assert.True(orangeBottom <= tealTop + 1 && orangeTop < tealBottom, $"orange rows {orangeTop}-{orangeBottom}, teal rows {tealTop}-{tealBottom}");
+    }
+
+    [WindowFact]
     public void GlassBlendsWithTheSnowBehindIt()
     {
         // The pale blue pane (alpha 0.45) stands in the middle of the view in front of the snow.
