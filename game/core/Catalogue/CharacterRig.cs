@@ -6,8 +6,8 @@ namespace Trelvane.Game.Core.Catalogue;
 /// The joints of a character model, for whatever poses it. Every model stands with its feet at the root's
 /// origin, faces +Z and is about <see cref="Height"/> world units tall. <see cref="Hips"/> (at hip height)
 /// carries the whole figure: the legs and <see cref="Body"/> (torso, head and arms). Each limb joint sits at its
-/// shoulder or hip with the limb hanging down -Y. The joints are named "Hips", "Body", "Head", "Arm_L",
-/// "Arm_R", "Leg_L" and "Leg_R", as the racers' pose driver finds them.
+/// shoulder or hip with the limb hanging down -Y. The joints carry the names the racers' pose driver looks
+/// for (<see cref="Racers.RacerModelRig"/>).
 /// </summary>
 public sealed class CharacterRig : Component
 {
