@@ -1,18 +1,23 @@
+using RezeviduruVezoravadi;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
+using Trelvane.Game.Core.Catalogue.Content;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Shell.Analytics;
+using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game;
 
 /// <summary>
 /// Starts the game on a world that a host made: binds the game's statics to it, registers the game's layers,
-/// assets (level files, materials, flags) and managers, then starts a run of the level the options ask for (the
+/// assets (level files, materials, flags) and managers (and, when the host installed the foundation, sends the
+/// game's analytics and remote configuration through it), then starts a run of the level the options ask for (the
 /// stored level otherwise). The summary it answers is kept up to date as the run goes.
 /// </summary>
 public static class GameEntry
@@ -56,6 +61,14 @@ public static class GameEntry
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
+        CosmeticsCatalogue.Install(world);
+        GameAudio.Install(world);
+
+        if (FoundationContext.IsInstalled)
+        {
+            GameAnalytics.Backend = new FoundationAnalytics();
+            RemoteConfigManager.Init();
+        }
 
         _ = EventDispatcher.Instance;
         new GameObject(world, nameof(WorldTimeAPI)).AddComponent<WorldTimeAPI>();
