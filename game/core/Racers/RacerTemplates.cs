@@ -60,13 +60,11 @@ public static class RacerTemplates
         ring.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
 
         var ball = BallTemplates.BuildBall(root, id);
-        var racer = new BaseCharacter
-        {
-            playerID = id,
-            ballController = ball,
-            layerStairs = RaceLayers.StairsMask,
-            pointOnGround = ground.Transform,
-        };
+        var racer = Player.RacerKinds.Create(root, id, ball);
+        racer.playerID = id;
+        racer.ballController = ball;
+        racer.layerStairs = RaceLayers.StairsMask;
+        racer.pointOnGround = ground.Transform;
         root.AddComponent(racer);
         WearModel(racer, DefaultModelId(id));
         return racer;
