@@ -25,6 +25,7 @@ public sealed record AppOptions
           --report FILE       write a JSON summary of the run to FILE when it ends
           --screenshot FILE   save the window as a PNG after --frames frames, then exit
           --frames N          frames drawn before the screenshot (default 60)
+          --test-scene        show the renderer's test scene instead of the game (renderer checks)
           --help              show this text
         """;
 
@@ -45,6 +46,9 @@ public sealed record AppOptions
     public string? ScreenshotFile { get; init; }
 
     public int? Frames { get; init; }
+
+    /// <summary>The window shows the renderer's test scene and the game is not started.</summary>
+    public bool TestScene { get; init; }
 
     public bool Help { get; init; }
 
@@ -74,6 +78,7 @@ public sealed record AppOptions
                     "--headless" => options with { Headless = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--help" or "-h" => options with { Help = true },
+                    "--test-scene" => options with { TestScene = true },
                     "--level" => options with { Level = ParseInt(arg, Value(), 1) },
                     "--seed" => options with { Seed = ParseInt(arg, Value(), int.MinValue) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
@@ -93,6 +98,11 @@ public sealed record AppOptions
         if (options.Frames != null && options.ScreenshotFile == null)
         {
             error = "--frames needs --screenshot";
+            return false;
+        }
+        if (options.TestScene && options.Headless)
+        {
+            error = "--test-scene needs a window; drop --headless";
             return false;
         }
         if (options.ScreenshotFile != null && options.Headless)

@@ -34,8 +34,8 @@ public sealed class GameSession
 
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
-    /// <summary>Makes the world and starts the game on it.</summary>
-    public static GameSession Start(AppOptions options, Logger? log = null)
+    /// <summary>Makes the world, lets the host fit its devices (<paramref name="prepare"/>), and starts the game on it.</summary>
+    public static GameSession Start(AppOptions options, Logger? log = null, Action<World>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         log ??= new Logger(new ConsoleLogSink());
@@ -58,7 +58,9 @@ public sealed class GameSession
             Seed = options.Seed,
             DataFolder = folder,
         };
-        var summary = GameEntry.Start(world, gameOptions);
+        // The host's devices and sizes are in place before the game looks at them.
+        prepare?.Invoke(world);
+        var summary = options.TestScene ? new RunSummary() : GameEntry.Start(world, gameOptions);
         return new GameSession(options, world, summary, folder);
     }
 

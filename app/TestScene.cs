@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
+using Trelvane.Engine.UI;
 using Camera = Trelvane.Engine.Rendering.Camera;
 using Color = Trelvane.Engine.Mathematics.Color;
 using Material = Trelvane.Engine.Rendering.Material;
@@ -19,7 +20,7 @@ public static class TestScene
     public const string Title = "Trelvane";
 
     /// <summary>Builds the scene; <paramref name="extraRows"/> adds rows of props for heavier benchmark scenes.</summary>
-    public static GameObject Build(World world, int extraRows = 0)
+    public static GameObject Build(World world, int extraRows = 0, bool withUi = false)
     {
         var root = new GameObject(world, "Test Scene");
 
@@ -83,7 +84,79 @@ public static class TestScene
         trail.EndWidth = 0.1f;
         trail.StartColor = new Color(0.55f, 0.75f, 1f, 0.9f);
         trail.EndColor = new Color(0.55f, 0.75f, 1f, 0f);
+
+        if (withUi) BuildUi(world, root);
         return root;
+    }
+
+    /// <summary>A title and a caption on a screen canvas, and a name tag over the red ball on a world canvas.</summary>
+    private static void BuildUi(World world, GameObject root)
+    {
+        var canvasGo = new GameObject(world, "Canvas", root.Transform);
+        canvasGo.AddComponent<Canvas>();
+        canvasGo.AddComponent<CanvasScaler>();
+
+        var title = Label(world, canvasGo, "Title", Title, 150f, bold: true, Color.White, new Vector2(0f, -120f), new Vector2(1000f, 190f));
+        title.GameObject.AddComponent<Shadow>();
+        Label(world, canvasGo, "Caption", "renderer test scene", 52f, bold: false, new Color(0.12f, 0.2f, 0.4f), new Vector2(0f, -290f), new Vector2(1000f, 70f));
+
+        var tagGo = new GameObject(world, "Name Tag", root.Transform);
+        tagGo.Transform.Position = new Vector3(-2.6f, 2.6f, 0f);
+        tagGo.Transform.LocalScale = new Vector3(0.01f);
+        var tagCanvas = tagGo.AddComponent<Canvas>();
+        tagCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+        tagCanvas.RectTransform.SizeDelta = new Vector2(260f, 80f);
+        tagGo.AddComponent<Billboard>();
+        var plate = new GameObject(world, "Plate", tagGo.Transform).AddComponent<RectTransform>();
+        plate.StretchToParent();
+        plate.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.15f, 0.3f, 0.6f);
+        var name = new GameObject(world, "Name", tagGo.Transform).AddComponent<RectTransform>();
+        name.StretchToParent();
+        var nameLabel = name.GameObject.AddComponent<Label>();
+        nameLabel.Text = "Red";
+        nameLabel.FontSize = 56f;
+        nameLabel.Bold = true;
+        nameLabel.Color = new Color(1f, 0.55f, 0.5f);
+    }
+
+    private static Label Label(World world, GameObject canvas, string name, string text, float size, bool bold, Color color, Vector2 position, Vector2 box)
+    {
+        var go = new GameObject(world, name, canvas.Transform);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = new Vector2(0.5f, 1f);
+        rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = box;
+        rt.AnchoredPosition = position;
+        var label = go.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Bold = bold;
+        label.Color = color;
+        return label;
+    }
+
+    /// <summary>A soft drop shadow under a label: a darker copy drawn first, slightly lower.</summary>
+    private sealed class Shadow : Component
+    {
+        protected override void Start()
+        {
+            var label = GetComponent<Label>()!;
+            var go = new GameObject(World, "Shadow", Transform.Parent);
+            go.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
+            var rt = go.AddComponent<RectTransform>();
+            var mine = GetComponent<RectTransform>()!;
+            rt.AnchorMin = mine.AnchorMin;
+            rt.AnchorMax = mine.AnchorMax;
+            rt.Pivot = mine.Pivot;
+            rt.SizeDelta = mine.SizeDelta;
+            rt.AnchoredPosition = mine.AnchoredPosition + new Vector2(0f, -10f);
+            var copy = go.AddComponent<Label>();
+            copy.Text = label.Text;
+            copy.FontSize = label.FontSize;
+            copy.Bold = label.Bold;
+            copy.Color = new Color(0.08f, 0.16f, 0.36f, 0.55f);
+        }
     }
 
     private static GameObject Prop(World world, GameObject root, PrimitiveType type, string name, Vector3 position, Vector3 scale, Color color, float yaw = 0f, bool shadow = true)

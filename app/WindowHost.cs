@@ -4,6 +4,8 @@ using Trelvane.App.Graphics;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Timing;
+using Trelvane.Engine.Audio;
+using Trelvane.Engine.UI;
 
 namespace Trelvane.App;
 
@@ -43,17 +45,26 @@ public static class WindowHost
         if (screenshot == null) Raylib.SetTargetFPS(60);
 
         var exitCode = 0;
-        var session = GameSession.Start(options, log);
-        var world = session.World;
-        var showTitle = false;
-        if (session.WorldIsEmpty)
-        {
-            TestScene.Build(world);
-            showTitle = true;
-        }
         var renderer = new SceneRenderer();
         var fonts = new FontLibrary(FontLibrary.DefaultFolder, log);
+        var uiRenderer = new UiRenderer(fonts, renderer);
+        var measurer = new RaylibTextMeasurer(fonts);
+        var audio = new RaylibAudioDevice(log);
+        var session = GameSession.Start(options, log, world =>
+        {
+            var ui = UiSystem.Get(world);
+            ui.TextMeasurer = measurer;
+            ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RenderRegistry.Of(world).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            AudioSystem.Install(world, audio);
+        });
+        var world = session.World;
+        if (options.TestScene || session.WorldIsEmpty) TestScene.Build(world, withUi: true);
+        var fallbackChecked = false;
+        renderer.AfterCamera = (_, cam, _) => uiRenderer.DrawWorldCanvases(cam);
         var registry = RenderRegistry.Of(world);
+        var uiSystem = UiSystem.Get(world);
+        var input = new InputRouter();
         IFrameClock clock = screenshot != null ? new FixedFrameClock() : new RealFrameClock();
         var hadFocus = false;
         var paused = false;
@@ -62,8 +73,11 @@ public static class WindowHost
         void Draw()
         {
             Raylib.BeginDrawing();
-            renderer.Render(world);
-            if (showTitle) DrawTitle(fonts);
+            uiSystem.ViewTransform = Engine.Rendering.Camera.Main(world)?.Transform;
+            uiRenderer.Prepare(world);
+            renderer.Render(world, uiRenderer.ViewCameras);
+            uiRenderer.DrawScreen(world);
+            renderer.EndFrame();
             if (screenshot != null && session.Frames + 1 >= options.ScreenshotFrames)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -83,8 +97,17 @@ public static class WindowHost
                     paused = !focused;
                     world.NotifyApplicationPause(paused);
                 }
-                registry.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                registry.SetScreenSize((int)size.X, (int)size.Y);
+                uiSystem.ScreenSize = size;
+                input.Update(world);
                 session.Step(clock.NextDelta(), Draw);
+                if (!fallbackChecked)
+                {
+                    // Checked after the first frame, once the game's own start-up has run.
+                    fallbackChecked = true;
+                    DefaultView.AddIfMissing(world);
+                }
                 if (screenshot != null && session.Frames >= options.ScreenshotFrames) break;
                 if (session.ShouldStop) break;
             }
@@ -92,6 +115,8 @@ public static class WindowHost
         finally
         {
             exitCode = session.Finish();
+            audio.Dispose();
+            uiRenderer.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
@@ -118,21 +143,5 @@ public static class WindowHost
             log.Error($"Could not save the screenshot to '{path}': {e.Message}");
             return false;
         }
-    }
-
-    private static void DrawTitle(FontLibrary fonts)
-    {
-        var w = Raylib.GetScreenWidth();
-        var size = MathF.Round(w * 0.13f);
-        var text = TestScene.Title;
-        var m = fonts.Measure(text, size, bold: true);
-        var pos = new Vector2((w - m.X) * 0.5f, Raylib.GetScreenHeight() * 0.06f);
-        var font = fonts.Get(bold: true);
-        Raylib.DrawTextEx(font, text, pos + new Vector2(0f, size * 0.06f), size, FontLibrary.Spacing(size), new Color(20, 40, 90, 160));
-        Raylib.DrawTextEx(font, text, pos, size, FontLibrary.Spacing(size), Color.White);
-        var sub = "renderer test scene";
-        var subSize = MathF.Round(size * 0.32f);
-        var sm = fonts.Measure(sub, subSize, bold: false);
-        Raylib.DrawTextEx(fonts.Regular, sub, new Vector2((w - sm.X) * 0.5f, pos.Y + m.Y), subSize, FontLibrary.Spacing(subSize), new Color(30, 50, 100, 255));
     }
 }

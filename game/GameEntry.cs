@@ -1,30 +1,35 @@
+using RezeviduruVezoravadi;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
+using Trelvane.Game.Core.Catalogue.Content;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Shell.Analytics;
+using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game;
 
 /// <summary>
 /// Starts the game on a world that a host made: binds the game's statics to it, registers the game's layers,
-/// assets (level files, materials, flags) and managers, then starts a run of the level the options ask for (the
+/// assets (level files, materials, flags) and managers (and, when the host installed the foundation, sends the
+/// game's analytics and remote configuration through it), then starts a run of the level the options ask for (the
 /// stored level otherwise). The summary it answers is kept up to date as the run goes.
 /// </summary>
 public static class GameEntry
 {
     public const string ManagersName = "GameManagers";
 
-    /// <summary>Installs the game on the world. Answers the summary the host reports.</summary>
-    public static RunSummary Start(World world, GameOptions options)
+    /// <summary>Installs the game on the world and starts the run. Answers the summary the host reports.</summary>
+    public static RunSummary Start(World world, GameOptions options, Func<DateTime>? clock = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        var controller = Install(world);
+        var controller = Install(world, clock);
         var summary = new RunSummary();
         Observe(summary);
 
@@ -45,19 +50,28 @@ public static class GameEntry
     /// <summary>
     /// Binds the game to the world and makes its managers: the bus, the reference clock and one persistent object
     /// with the level loader, the run controller and the time-scale control. Answers the run controller.
+    /// <paramref name="clock"/> is the device's local clock (tests pass a fixed one).
     /// </summary>
-    public static GameController Install(World world)
+    public static GameController Install(World world, Func<DateTime>? clock = null)
     {
-        GameContext.Bind(world);
+        ArgumentNullException.ThrowIfNull(world);
+        GameContext.Bind(world, clock);
         GameLayers.Define(world.Layers);
         world.Assets.DataRoot ??= Path.Combine(AppContext.BaseDirectory, "assets");
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
+        CosmeticsCatalogue.Install(world);
+        GameAudio.Install(world);
+
+        if (FoundationContext.IsInstalled)
+        {
+            GameAnalytics.Backend = new FoundationAnalytics();
+            RemoteConfigManager.Init();
+        }
 
         _ = EventDispatcher.Instance;
-        var clock = new GameObject(world, nameof(WorldTimeAPI));
-        clock.AddComponent<WorldTimeAPI>();
+        new GameObject(world, nameof(WorldTimeAPI)).AddComponent<WorldTimeAPI>();
 
         var managers = new GameObject(world, ManagersName);
         world.Scenes.DontDestroyOnLoad(managers);

@@ -5,6 +5,7 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Camera = Trelvane.Engine.Rendering.Camera;
 using Material = Trelvane.Engine.Rendering.Material;
+using Transform = Trelvane.Engine.Core.Transform;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -29,8 +30,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
     private int opaqueCount, transparentCount;
-    private static readonly OpaqueOrder OpaqueComparer = new();
-    private static readonly TransparentOrder TransparentComparer = new();
+    // Sorting a span with a cached comparison allocates nothing (Array.Sort with a comparer wraps it in a new delegate).
+    private static readonly Comparison<DrawItem> OpaqueOrder = CompareOpaque;
+    private static readonly Comparison<DrawItem> TransparentOrder = CompareTransparent;
 
     public SceneRenderer()
     {
@@ -50,12 +52,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Surfaces drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
 
-    public void Render(World world)
+    /// <summary>Draws every enabled camera except those on <paramref name="skip"/> (cameras that fill UI model views).</summary>
+    public void Render(World world, IReadOnlySet<GameObject>? skip = null)
     {
         var reg = RenderRegistry.Of(world);
         DrawCalls = 0;
         cameras.Clear();
-        foreach (var c in reg.Cameras) cameras.Add(c);
+        var all = reg.Cameras;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (skip == null || !skip.Contains(all[i].GameObject)) cameras.Add(all[i]);
+        }
         // Insertion sort keeps equal depths in enable order and needs no allocation.
         for (var i = 1; i < cameras.Count; i++)
         {
@@ -69,9 +76,23 @@ public sealed unsafe class SceneRenderer : IDisposable
             cameras[j + 1] = c;
         }
         if (cameras.Count == 0) Raylib.ClearBackground(Color.Black);
-        foreach (var cam in cameras) DrawCamera(world, reg, cam);
+        foreach (var cam in cameras) DrawCamera(world, reg, cam, null, clear: true);
+    }
+
+    /// <summary>Once per frame, after all drawing: lets the caches drop what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
         Meshes.EndFrame();
         Textures.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws one camera into the current render target (already cleared), limited to the renderers under
+    /// <paramref name="content"/> when given; the camera may be disabled.
+    /// </summary>
+    public void RenderView(World world, Camera cam, Transform? content, int width, int height)
+    {
+        DrawCamera(world, RenderRegistry.Of(world), cam, content, clear: false);
     }
 
     public void Dispose()
@@ -97,11 +118,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    private void DrawCamera(World world, RenderRegistry reg, Camera cam)
+    private void DrawCamera(World world, RenderRegistry reg, Camera cam, Transform? content, bool clear)
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        switch (cam.ClearFlags)
+        switch (clear ? cam.ClearFlags : CameraClearFlags.Nothing)
         {
             case CameraClearFlags.Sky:
                 Raylib.ClearBackground(RayMath.ToRl(cam.SkyBottomColor));
@@ -129,17 +150,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (sun == null) ambient = Vector3.One;
         shader.SetScene(lightDir, lightRgb, ambient, cam3.Position, settings.FogEnabled, settings.FogStartDistance, settings.FogEndDistance, RayMath.ToVector3(settings.FogColor));
 
-        Collect(reg, cam);
-        Array.Sort(opaque, 0, opaqueCount, OpaqueComparer);
-        Array.Sort(transparent, 0, transparentCount, TransparentComparer);
+        Collect(reg, cam, content);
+        opaque.AsSpan(0, opaqueCount).Sort(OpaqueOrder);
+        transparent.AsSpan(0, transparentCount).Sort(TransparentOrder);
 
         for (var i = 0; i < opaqueCount; i++) Draw(in opaque[i]);
-        DrawShadows(reg, cam);
+        DrawShadows(reg, cam, content);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < transparentCount; i++) Draw(in transparent[i]);
-        DrawParticles(reg, cam);
-        DrawTrails(reg, cam);
+        DrawParticles(reg, cam, content);
+        DrawTrails(reg, cam, content);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Array.Clear(opaque, 0, opaqueCount);
@@ -149,7 +170,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void Collect(RenderRegistry reg, Camera cam)
+    private void Collect(RenderRegistry reg, Camera cam, Transform? content)
     {
         opaqueCount = 0;
         transparentCount = 0;
@@ -159,11 +180,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!cam.Draws(r.GameObject.Layer)) continue;
+            if (content != null && !r.Transform.IsChildOf(content)) continue;
             var mesh = r.Mesh;
             if (mesh == null || mesh.VertexCount == 0) continue;
             var m = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(m);
-            if (!cam.IsVisible(bounds)) continue;
+            if (content == null && !cam.IsVisible(bounds)) continue;
             var model = RayMath.ModelMatrix(m);
             var dist = Vector3.DistanceSquared(bounds.Center, camPos);
             for (var slot = 0; slot < r.MaterialCount; slot++)
@@ -203,7 +225,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawShadows(RenderRegistry reg, Camera cam)
+    private void DrawShadows(RenderRegistry reg, Camera cam, Transform? content)
     {
         var shadows = reg.Shadows;
         if (shadows.Count == 0) return;
@@ -215,7 +237,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
-            if (!cam.Draws(s.GameObject.Layer)) continue;
+            if (!cam.Draws(s.GameObject.Layer) || (content != null && !s.Transform.IsChildOf(content))) continue;
             var (centre, diameter, opacity) = s.Placement();
             if (opacity <= 0.003f || diameter <= 0f) continue;
             var c = RayMath.Mirror(centre) + new Vector3(0f, 0.03f, 0f);
@@ -234,7 +256,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawParticles(RenderRegistry reg, Camera cam)
+    private void DrawParticles(RenderRegistry reg, Camera cam, Transform? content)
     {
         var emitters = reg.Emitters;
         if (emitters.Count == 0) return;
@@ -244,7 +266,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var e = 0; e < emitters.Count; e++)
         {
             var em = emitters[e];
-            if (em.ParticleCount == 0 || !cam.Draws(em.GameObject.Layer)) continue;
+            if (em.ParticleCount == 0 || !cam.Draws(em.GameObject.Layer) || (content != null && !em.Transform.IsChildOf(content))) continue;
             var mat = em.Material;
             var tint = mat?.Color ?? Trelvane.Engine.Mathematics.Color.White;
             Rlgl.SetTexture(mat?.MainTexture != null ? Textures.Get(mat.MainTexture).Id : softDisc.Id);
@@ -269,7 +291,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawTrails(RenderRegistry reg, Camera cam)
+    private void DrawTrails(RenderRegistry reg, Camera cam, Transform? content)
     {
         var trails = reg.Trails;
         if (trails.Count == 0) return;
@@ -279,7 +301,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var tr = trails[t];
             var pts = tr.Points;
-            if (pts.Count == 0 || !cam.Draws(tr.GameObject.Layer)) continue;
+            if (pts.Count == 0 || !cam.Draws(tr.GameObject.Layer) || (content != null && !tr.Transform.IsChildOf(content))) continue;
             var mat = tr.Material;
             var tint = mat?.Color ?? Trelvane.Engine.Mathematics.Color.White;
             Rlgl.SetTexture(mat?.MainTexture != null ? Textures.Get(mat.MainTexture).Id : whiteTexture);
@@ -360,21 +382,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct DrawItem(Trelvane.Engine.Rendering.Mesh Mesh, int SubMesh, Material Material, int Queue, float DistanceSquared, Matrix4x4 Model);
 
-    private sealed class OpaqueOrder : IComparer<DrawItem>
+    private static int CompareOpaque(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Queue.CompareTo(b.Queue);
-            return q != 0 ? q : a.DistanceSquared.CompareTo(b.DistanceSquared);
-        }
+        var q = a.Queue.CompareTo(b.Queue);
+        return q != 0 ? q : a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 
-    private sealed class TransparentOrder : IComparer<DrawItem>
+    private static int CompareTransparent(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Queue.CompareTo(b.Queue);
-            return q != 0 ? q : b.DistanceSquared.CompareTo(a.DistanceSquared);
-        }
+        var q = a.Queue.CompareTo(b.Queue);
+        return q != 0 ? q : b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

@@ -11,8 +11,8 @@ namespace Trelvane.Engine.Navigation;
 /// <para>
 /// Rules: a path is planned from the current position when a destination is set, every
 /// <see cref="RepathInterval"/> seconds (or at once when the target moved more than
-/// <see cref="RepathDistance"/>) while following, when the active grid changes or is refreshed, and when the
-/// agent finds itself more than <see cref="OffPathDistance"/> from its path (it was carried away). The agent
+/// <see cref="RepathDistance"/>) while following, when the active grid changes or is rebuilt, when a refresh
+/// touches the path or the path is partial (a bridge may have opened the way), and when the agent finds itself more than <see cref="OffPathDistance"/> from its path (it was carried away). The agent
 /// heads straight for the next corner, its speed moving towards <see cref="MaxSpeed"/> by
 /// <see cref="Acceleration"/> and braking so that it stops at <see cref="StoppingDistance"/> from the end of a
 /// complete path (<see cref="ReachedDestination"/>), or at the end of a partial one. With
@@ -254,10 +254,35 @@ public sealed class NavAgent : Component
         if (!hasDestination) return;
         if (grid != plannedOn || (grid != null && grid.Version != plannedVersion))
         {
-            Plan();
-            return;
+            // One refresh away from a complete path it does not touch: the path still holds.
+            if (grid != null && grid == plannedOn && grid.Version == plannedVersion + 1 && PathStatus == NavPathStatus.Complete
+                && grid.LastChange is { } change && !PathCrosses(change))
+            {
+                plannedVersion = grid.Version;
+            }
+            else
+            {
+                Plan();
+                return;
+            }
         }
         if (corners.Count > 1 && !ReachedDestination && DistanceToPath(Transform.Position) > OffPathDistance) Plan();
+    }
+
+    private bool PathCrosses(Bounds region)
+    {
+        var margin = new Vector3(1f, 0f, 1f);
+        var min = region.Min - margin;
+        var max = region.Max + margin;
+        for (var i = Math.Max(0, cornerIndex - 1); i < corners.Count - 1; i++)
+        {
+            var a = corners[i];
+            var b = corners[i + 1];
+            var lo = Vector3.Min(a, b);
+            var hi = Vector3.Max(a, b);
+            if (lo.X <= max.X && hi.X >= min.X && lo.Z <= max.Z && hi.Z >= min.Z) return true;
+        }
+        return false;
     }
 
     private float DistanceToPath(Vector3 p)

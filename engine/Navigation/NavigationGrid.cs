@@ -83,6 +83,9 @@ public sealed class NavigationGrid : Component
 
     public bool IsBuilt { get; private set; }
 
+    /// <summary>Cells sampled by the latest change: the refreshed region, or null after a full build.</summary>
+    internal Bounds? LastChange { get; private set; }
+
     /// <summary>Cells along X.</summary>
     public int Width => width;
 
@@ -130,6 +133,7 @@ public sealed class NavigationGrid : Component
         searchStamp = 0;
         IsBuilt = true;
         if (n > 0) Sample(physics, 0, 0, w - 1, d - 1);
+        LastChange = null;
         Version++;
     }
 
@@ -148,6 +152,9 @@ public sealed class NavigationGrid : Component
         var (x0, z0) = CellClamped(region.Min.X - margin, region.Min.Z - margin);
         var (x1, z1) = CellClamped(region.Max.X + margin, region.Max.Z + margin);
         Sample(physics, x0, z0, x1, z1);
+        LastChange = Bounds.FromMinMax(
+            new Vector3(origin.X + x0 * cellSize, float.NegativeInfinity, origin.Y + z0 * cellSize),
+            new Vector3(origin.X + (x1 + 1) * cellSize, float.PositiveInfinity, origin.Y + (z1 + 1) * cellSize));
         Version++;
     }
 
@@ -182,6 +189,8 @@ public sealed class NavigationGrid : Component
         if (!IsOpen(start) && !NearestOpen(start, out start)) return NavPathStatus.Invalid;
         var (gx, gz) = CellClamped(to.X, to.Z);
         var goal = gz * width + gx;
+        // A destination outside the area can only be approached: the search aims at the nearest edge cell.
+        var inside = TryCell(to, out _);
 
         var reached = Search(start, goal, out var end);
         cellPath.Clear();
@@ -198,7 +207,7 @@ public sealed class NavigationGrid : Component
             if (next < cellPath.Count - 1) corners.Add(Center(cellPath[next]));
             anchor = next;
         }
-        if (reached)
+        if (reached && inside)
         {
             corners.Add(new Vector3(to.X, heights[goal], to.Z));
             return NavPathStatus.Complete;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Trelvane.Engine.Core;
 
 namespace Trelvane.Engine.Physics;
@@ -25,6 +26,7 @@ public abstract class Collider : Component
     private int syncedBodyEpoch = -1;
     private static int nextId;
     private bool shapeDirty = true;
+    private Transform? cachedTransform;
     private Rigidbody? attachedRigidbody;
     private CharacterController? bodyController;
 
@@ -53,7 +55,11 @@ public abstract class Collider : Component
     public bool IsMover
     {
         get => isMover;
-        set => isMover = value;
+        set
+        {
+            isMover = value;
+            shapeDirty = true;
+        }
     }
 
     /// <summary>Layer of the object, 0..31.</summary>
@@ -135,13 +141,25 @@ public abstract class Collider : Component
     /// <summary>Shape parameters changed: recompute at the next use.</summary>
     private protected void MarkShapeDirty() => shapeDirty = true;
 
-    /// <summary>Brings the cached world shape and body up to date with the transform. Cheap when nothing changed.</summary>
-    internal void Sync()
+    /// <summary>
+    /// Brings the cached world shape and body up to date with the transform; answers whether anything
+    /// changed. Cheap when nothing did.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool Sync()
     {
-        var t = Transform;
+        var t = cachedTransform;
+        if (t != null && !shapeDirty && t.Version == syncedVersion && PhysicsWorld.BodyEpoch == syncedBodyEpoch) return false;
+        return SyncSlow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool SyncSlow()
+    {
+        var t = cachedTransform ??= Transform;
         var epoch = PhysicsWorld.BodyEpoch;
-        if (!shapeDirty && t.Version == syncedVersion && epoch == syncedBodyEpoch) return;
         shape = ComputeShape(t);
+        ShapeStamp++;
         // Reading the pose cleans the transform; the version read after it is the one the shape matches.
         syncedVersion = t.Version;
         shapeDirty = false;
@@ -149,15 +167,24 @@ public abstract class Collider : Component
         syncedBodyEpoch = epoch;
         attachedRigidbody = FindInParents<Rigidbody>(GameObject);
         bodyController = this as CharacterController ?? FindInParents<CharacterController>(GameObject);
+        MovesCached = isMover || attachedRigidbody != null || bodyController != null;
+        return true;
     }
+
+    /// <summary><see cref="Moves"/> as of the last sync.</summary>
+    internal bool MovesCached;
+
+    /// <summary>Counts shape recomputations, so tables copied from the shape can tell when they are stale.</summary>
+    internal int ShapeStamp;
 
     private static T? FindInParents<T>(GameObject go) where T : Component
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T found && !found.IsDestroyed) return found;
+                if (components[i] is T found && !found.IsDestroyed) return found;
             }
         }
         return null;

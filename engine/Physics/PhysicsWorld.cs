@@ -19,8 +19,10 @@ namespace Trelvane.Engine.Physics;
 /// <item>Two colliders touch (contacts, controller moves) or pair (triggers) only when they are on different
 /// objects, of different bodies, their layers collide in the matrix and the pair is not ignored.</item>
 /// <item>A trigger pair is a trigger and another collider (trigger or solid) where at least one of the two
-/// moves (see <see cref="Collider.Moves"/>): static colliders never pair. Controllers and rigid bodies also
-/// report every trigger they crossed during a move, so thin triggers are not skipped.</item>
+/// moves (see <see cref="Collider.Moves"/>): static colliders never pair. Ignored pairs and layers that do
+/// not collide never pair either. Controllers and rigid bodies also report every trigger they crossed during a
+/// move, so a thin trigger passed through between two steps still enters (at the next step) and exits (at the
+/// one after).</item>
 /// <item>Each fixed step: kinematic bodies take their MovePosition targets, dynamic bodies integrate and
 /// resolve contacts; then trigger events: exits of pairs that lost a collider (disabled, deactivated or
 /// destroyed since the last step), exits of pairs that separated, enters, stays; then collision exits and
@@ -45,6 +47,15 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly uint[] layerCollisions = new uint[32];
     private readonly HashSet<long> ignoredPairs = new();
     private int nextSequence;
+
+    // Bounds of the registered colliders, index for index with the list, for fast scans.
+    private Vector3[] mins = new Vector3[64];
+    private Vector3[] maxs = new Vector3[64];
+    private Collider[] items = new Collider[64];
+    private int[] stamps = new int[64];
+    private int itemCount;
+    private bool itemsDirty;
+    private readonly List<int> movers = new();
 
     private readonly List<RaycastHit> hitScratch = new();
     private readonly List<(Collider collider, float distance)> overlapScratch = new();
@@ -88,12 +99,14 @@ public sealed class PhysicsWorld : WorldSystem
         c.Sequence = ++nextSequence;
         c.Registered = this;
         colliders.Add(c);
+        itemsDirty = true;
     }
 
     internal void Unregister(Collider c)
     {
         if (c.Registered != this) return;
         colliders.Remove(c);
+        itemsDirty = true;
         c.Registered = null;
         c.Sequence = 0;
         if (c.IsDestroyed && c.IgnoreCount > 0)
@@ -225,11 +238,13 @@ public sealed class PhysicsWorld : WorldSystem
         var withTriggers = HitsTriggers(triggers);
         var best = float.PositiveInfinity;
         var found = false;
-        foreach (var c in colliders)
+        RayBounds(origin, direction, maxDistance, out var rayMin, out var rayMax);
+        for (var i = 0; i < itemCount; i++)
         {
+            if (!Touches(i, rayMin, rayMax) || !RayHitsAabb(origin, direction, maxDistance, mins[i], maxs[i])) continue;
+            var c = items[i];
             if (!Accepts(c, layerMask, withTriggers)) continue;
             ref readonly var s = ref c.CachedShape;
-            if (!RayHitsAabb(origin, direction, maxDistance, s.Min, s.Max)) continue;
             if (!ShapeMath.Raycast(s, origin, direction, maxDistance, out var d, out var n)) continue;
             if (d < best)
             {
@@ -278,17 +293,18 @@ public sealed class PhysicsWorld : WorldSystem
         if (!PrepareRay(ref direction, maxDistance)) return 0;
         SyncAll();
         var withTriggers = HitsTriggers(triggers);
-        foreach (var c in colliders)
+        RayBounds(origin, direction, maxDistance, out var rayMin, out var rayMax);
+        for (var i = 0; i < itemCount; i++)
         {
+            if (!Touches(i, rayMin, rayMax) || !RayHitsAabb(origin, direction, maxDistance, mins[i], maxs[i])) continue;
+            var c = items[i];
             if (!Accepts(c, layerMask, withTriggers)) continue;
-            ref readonly var s = ref c.CachedShape;
-            if (!RayHitsAabb(origin, direction, maxDistance, s.Min, s.Max)) continue;
-            if (ShapeMath.Raycast(s, origin, direction, maxDistance, out var d, out var n))
+            if (ShapeMath.Raycast(c.CachedShape, origin, direction, maxDistance, out var d, out var n))
             {
                 hitScratch.Add(new RaycastHit(c, origin + direction * d, n, d));
             }
         }
-        CollectionsMarshal.AsSpan(hitScratch).Sort(default(HitOrder));
+        InsertionSort(CollectionsMarshal.AsSpan(hitScratch), default(HitOrder));
         return hitScratch.Count;
     }
 
@@ -298,6 +314,20 @@ public sealed class PhysicsWorld : WorldSystem
         if (!(len > 1e-12f) || !float.IsFinite(len) || !(maxDistance >= 0f)) return false;
         direction /= len;
         return true;
+    }
+
+    /// <summary>Bounds of the ray's segment (infinite along axes where an unbounded ray travels).</summary>
+    private static void RayBounds(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 min, out Vector3 max)
+    {
+        if (float.IsFinite(maxDistance))
+        {
+            var end = origin + direction * maxDistance;
+            min = Vector3.Min(origin, end);
+            max = Vector3.Max(origin, end);
+            return;
+        }
+        min = new Vector3(direction.X < 0f ? float.NegativeInfinity : origin.X, direction.Y < 0f ? float.NegativeInfinity : origin.Y, direction.Z < 0f ? float.NegativeInfinity : origin.Z);
+        max = new Vector3(direction.X > 0f ? float.PositiveInfinity : origin.X, direction.Y > 0f ? float.PositiveInfinity : origin.Y, direction.Z > 0f ? float.PositiveInfinity : origin.Z);
     }
 
     private static bool Accepts(Collider c, int layerMask, bool withTriggers) =>
@@ -380,34 +410,79 @@ public sealed class PhysicsWorld : WorldSystem
         overlapScratch.Clear();
         SyncAll();
         var withTriggers = HitsTriggers(triggers);
-        foreach (var c in colliders)
+        for (var i = 0; i < itemCount; i++)
         {
+            if (!Touches(i, query.Min, query.Max)) continue;
+            var c = items[i];
             if (!Accepts(c, layerMask, withTriggers)) continue;
             ref readonly var s = ref c.CachedShape;
-            if (!s.AabbOverlaps(query.Min, query.Max)) continue;
             if (ShapeMath.Separation(query, s, out _) > 0f) continue;
             overlapScratch.Add((c, Vector3.Distance(center, ShapeMath.ClosestPoint(s, center))));
         }
-        CollectionsMarshal.AsSpan(overlapScratch).Sort(default(OverlapOrder));
+        InsertionSort(CollectionsMarshal.AsSpan(overlapScratch), default(OverlapOrder));
         return overlapScratch.Count;
     }
 
     // ----- internals shared with controllers and bodies -----
 
-    /// <summary>Brings every registered collider's shape up to date.</summary>
+    /// <summary>Brings every registered collider's shape up to date, with the bounds table and the movers.</summary>
     internal void SyncAll()
     {
-        foreach (var c in colliders) c.Sync();
+        var rebuild = itemsDirty;
+        if (rebuild)
+        {
+            itemCount = colliders.Count;
+            if (items.Length < itemCount)
+            {
+                var size = Math.Max(itemCount, items.Length * 2);
+                items = new Collider[size];
+                mins = new Vector3[size];
+                maxs = new Vector3[size];
+                stamps = new int[size];
+            }
+            colliders.CopyTo(items);
+            Array.Clear(items, itemCount, items.Length - itemCount);
+            itemsDirty = false;
+        }
+        movers.Clear();
+        for (var i = 0; i < itemCount; i++)
+        {
+            var c = items[i];
+            // Anyone may have synced the collider since (a body's sub-steps, a bounds query): compare stamps.
+            c.Sync();
+            if (rebuild || stamps[i] != c.ShapeStamp)
+            {
+                ref readonly var s = ref c.CachedShape;
+                mins[i] = s.Min;
+                maxs[i] = s.Max;
+                stamps[i] = c.ShapeStamp;
+            }
+            if (c.MovesCached) movers.Add(i);
+        }
     }
 
-    /// <summary>Registered colliders whose bounds touch the box, in registration order (shapes must be synced).</summary>
+    /// <summary>Registered colliders whose bounds touch the box, in registration order (after <see cref="SyncAll"/>).</summary>
     internal void GatherCandidates(Vector3 min, Vector3 max, List<Collider> into)
     {
         into.Clear();
-        foreach (var c in colliders)
+        for (var i = 0; i < itemCount; i++)
         {
-            if (c.CachedShape.AabbOverlaps(min, max)) into.Add(c);
+            if (Touches(i, min, max)) into.Add(items[i]);
         }
+    }
+
+    /// <summary>Registered moving colliders (after <see cref="SyncAll"/>), in registration order.</summary>
+    internal void GatherMovers(List<Collider> into)
+    {
+        into.Clear();
+        foreach (var i in movers) into.Add(items[i]);
+    }
+
+    private bool Touches(int i, Vector3 min, Vector3 max)
+    {
+        ref readonly var a = ref mins[i];
+        ref readonly var b = ref maxs[i];
+        return a.X <= max.X && b.X >= min.X && a.Z <= max.Z && b.Z >= min.Z && a.Y <= max.Y && b.Y >= min.Y;
     }
 
     /// <summary>Records that a moving collider passed through a trigger between fixed steps.</summary>
@@ -423,7 +498,6 @@ public sealed class PhysicsWorld : WorldSystem
     {
         SyncAll();
         StepBodies(fixedDeltaSeconds);
-        SyncAll();
         FindTriggerPairs();
         DiffTriggers();
         DiffContacts();
@@ -439,29 +513,30 @@ public sealed class PhysicsWorld : WorldSystem
         {
             var body = bodies[i];
             if (!body.IsActiveAndEnabled) continue;
+            // Earlier bodies moved: refresh the table so this one sees where they are now.
+            if (i > 0) SyncAll();
             body.Step(this, dt, candidateScratch, currentContacts);
         }
+        if (bodies.Count > 0) SyncAll();
     }
 
     private void FindTriggerPairs()
     {
         currentTriggers.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        foreach (var mi in movers)
         {
-            var m = colliders[i];
-            if (!m.Moves) continue;
-            ref readonly var ms = ref m.CachedShape;
-            for (var j = 0; j < colliders.Count; j++)
+            var m = items[mi];
+            var mMin = mins[mi];
+            var mMax = maxs[mi];
+            for (var j = 0; j < itemCount; j++)
             {
-                var c = colliders[j];
-                if (c == m) continue;
+                if (j == mi || !Touches(j, mMin, mMax)) continue;
+                var c = items[j];
                 if (!m.IsTrigger && !c.IsTrigger) continue;
                 // A pair of two movers is found from the earlier registered one.
-                if (c.Moves && c.Sequence < m.Sequence) continue;
-                ref readonly var cs = ref c.CachedShape;
-                if (!ms.AabbOverlaps(cs.Min, cs.Max)) continue;
+                if (c.MovesCached && c.Sequence < m.Sequence) continue;
                 if (!CanInteract(m, c)) continue;
-                if (ShapeMath.Separation(ms, cs, out _) > 0f) continue;
+                if (ShapeMath.Separation(m.CachedShape, c.CachedShape, out _) > 0f) continue;
                 currentTriggers.Add(MakePair(m, c));
             }
         }
@@ -473,7 +548,7 @@ public sealed class PhysicsWorld : WorldSystem
         }
         crossedTriggers.Clear();
         var span = CollectionsMarshal.AsSpan(currentTriggers);
-        span.Sort(default(TriggerOrder));
+        InsertionSort(span, default(TriggerOrder));
         // Drop duplicates (a crossed trigger that also overlaps now).
         var w = 0;
         for (var r = 0; r < span.Length; r++)
@@ -482,6 +557,22 @@ public sealed class PhysicsWorld : WorldSystem
             span[w++] = span[r];
         }
         currentTriggers.RemoveRange(w, currentTriggers.Count - w);
+    }
+
+    /// <summary>Stable in-place sort without allocation; the lists sorted here are short and nearly sorted.</summary>
+    private static void InsertionSort<T, TOrder>(Span<T> span, TOrder order) where TOrder : struct, IComparer<T>
+    {
+        for (var i = 1; i < span.Length; i++)
+        {
+            var v = span[i];
+            var j = i - 1;
+            while (j >= 0 && order.Compare(span[j], v) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = v;
+        }
     }
 
     private static TriggerPair MakePair(Collider a, Collider b)
@@ -537,7 +628,7 @@ public sealed class PhysicsWorld : WorldSystem
         contactEvents.Clear();
         nextContacts.Clear();
         var span = CollectionsMarshal.AsSpan(currentContacts);
-        span.Sort(default(ContactOrder));
+        InsertionSort(span, default(ContactOrder));
         var w = 0;
         for (var r = 0; r < span.Length; r++)
         {

@@ -184,11 +184,14 @@ public sealed class Rigidbody : Component
 
     private void GatherOwn(PhysicsWorld physics)
     {
-        own.Clear();
-        foreach (var c in physics.Colliders)
+        physics.GatherMovers(own);
+        var w = 0;
+        for (var r = 0; r < own.Count; r++)
         {
-            if (!c.IsTrigger && c.AttachedRigidbody == this) own.Add(c);
+            var c = own[r];
+            if (!c.IsTrigger && c.AttachedRigidbody == this) own[w++] = c;
         }
+        own.RemoveRange(w, own.Count - w);
     }
 
     private void GatherObstacles(PhysicsWorld physics, Vector3 displacement, List<Collider> candidates)

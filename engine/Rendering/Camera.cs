@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
+using Trelvane.Engine.Physics;
 using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Engine.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvane.Engine.Mathematics;
+using Trelvane.Engine.Physics;
 using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Engine.Rendering;
@@ -138,7 +139,7 @@ public sealed class Mesh
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged() => Version++;
 
-    public void RecalculateBounds() => Bounds = Bounds.FromPoints(vertices);
+    public void RecalculateBounds() => Bounds = BoundsMath.FromPoints(vertices);
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' face normals.</summary>
     public void RecalculateNormals()

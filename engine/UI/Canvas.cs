@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
 
 namespace Trelvane.Engine.UI;
 
@@ -25,8 +26,8 @@ public sealed class Canvas : Component
     /// <summary>Nested canvases only: draw and take hits by this canvas's own sorting order.</summary>
     public bool OverrideSorting { get; set; }
 
-    /// <summary>The camera object a camera-space canvas is seen through (kept for the host; layout ignores it).</summary>
-    public GameObject? WorldCamera { get; set; }
+    /// <summary>The camera a camera-space canvas is seen through (kept for the host; layout ignores it).</summary>
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Distance of a camera-space canvas from its camera, in world units.</summary>
     public float PlaneDistance { get; set; } = 100f;
@@ -93,7 +94,13 @@ public sealed class Canvas : Component
 
     protected override void Awake() => _ = RectTransform;
 
-    protected override void OnEnable() => UiSystem.Get(World).Register(this);
+    protected override void OnEnable()
+    {
+        var ui = UiSystem.Get(World);
+        ui.Register(this);
+        // Size a screen-space root at once, so components enabled with it can read the canvas size before the first layout.
+        if (RenderMode != CanvasRenderMode.WorldSpace && IsRootCanvas) RectTransform.SetCanvasRootSize(ui.ScreenSize / ScaleFactor);
+    }
 
     protected override void OnDisable() => UiSystem.Get(World).Unregister(this);
 }

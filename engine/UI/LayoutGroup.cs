@@ -25,9 +25,10 @@ public abstract class LayoutGroup : Component
     protected internal void CollectChildren(List<RectTransform> into)
     {
         into.Clear();
-        foreach (var t in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = t.GameObject;
+            var go = children[i].GameObject;
             if (!go.ActiveInHierarchy) continue;
             var rt = go.GetComponent<RectTransform>();
             if (rt == null) continue;

@@ -25,9 +25,10 @@ public static class LayoutUtility
         var group = Group(rect.GameObject);
         if (group != null) return MathF.Max(min, group.CalculatePreferred(axis));
         var best = 0f;
-        foreach (var c in rect.GameObject.Components)
+        var components = rect.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled) best = MathF.Max(best, g.GetPreferredSize((RectAxis)axis));
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) best = MathF.Max(best, g.GetPreferredSize((RectAxis)axis));
         }
         return MathF.Max(min, best);
     }

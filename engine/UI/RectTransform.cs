@@ -14,7 +14,9 @@ namespace Trelvane.Engine.UI;
 /// (parent rectangle's point at lerp(AnchorMin, AnchorMax, Pivot)) plus AnchoredPosition.</para>
 /// <para>The anchored position is stored in the transform's local position, so moving the transform (a tween
 /// of the world position, say) moves the anchored position too, and the next layout keeps it.</para>
-/// <para>Screen points are window pixels from the top-left corner, +y down, as the mouse reports them.</para>
+/// <para>Screen points are window pixels from the top-left corner, +y down, as the mouse reports them. Screen
+/// conversions use the transforms as they are now, that is as of the last layout for anything the layout places
+/// (call <see cref="ForceLayout"/> after building UI in the same frame).</para>
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -34,13 +36,21 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => anchorMin = value;
+        set
+        {
+            anchorMin = value;
+            size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => anchorMax = value;
+        set
+        {
+            anchorMax = value;
+            size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+        }
     }
 
     /// <summary>The point the element scales and rotates around, in fractions of its size (0,0 bottom-left).</summary>
@@ -107,7 +117,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Current size in canvas units (parent size from the last layout).</summary>
+    /// <summary>Current size in canvas units (from the parent's size as of the last layout; anchors and size delta set since count).</summary>
     public Vector2 Size => size;
 
     /// <summary>The rectangle in local space: its minimum corner is -Pivot x Size.</summary>

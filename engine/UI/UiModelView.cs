@@ -1,5 +1,6 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
+using Trelvane.Engine.Rendering;
 
 namespace Trelvane.Engine.UI;
 
@@ -13,8 +14,8 @@ public sealed class UiModelView : Graphic
 {
     public UiModelView() => RaycastTarget = false;
 
-    /// <summary>The object carrying the camera whose view fills the rectangle (its transform places the view).</summary>
-    public GameObject? ViewCamera { get; set; }
+    /// <summary>The camera whose view fills the rectangle (usually orthographic, culling the preview's layer).</summary>
+    public Camera? ViewCamera { get; set; }
 
     /// <summary>Optional root of the objects shown; the renderer may limit the view to this subtree.</summary>
     public Transform? Content { get; set; }

@@ -23,6 +23,10 @@ public sealed class UiSystem : WorldSystem
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<IUiLayoutParticipant> participants = new();
+    private readonly List<IUiLayoutParticipant> scratchParticipants = new();
+    private readonly List<Canvas> scratchCanvases = new();
+    private readonly List<Canvas> reportCanvases = new();
+    private bool layingOut;
     private readonly List<Canvas> units = new();
     private readonly List<Canvas> worldUnits = new();
     private readonly List<(Graphic graphic, RectangleF? clip)> hitOrder = new();
@@ -85,15 +89,59 @@ public sealed class UiSystem : WorldSystem
     /// <summary>Runs the whole layout now (tests and code that reads positions before the frame's pass).</summary>
     public void LayoutNow()
     {
+        // A control that asks for layout while the passes run is already being laid out.
+        if (layingOut) return;
+        layingOut = true;
+        try
+        {
+            RunPasses();
+        }
+        finally
+        {
+            layingOut = false;
+        }
+        reportCanvases.Clear();
+        reportCanvases.AddRange(canvases);
+        // By index: a size-changed listener may lay out again, which refills the list (reporting twice is harmless).
+        for (var i = 0; i < reportCanvases.Count; i++)
+        {
+            var c = reportCanvases[i];
+            if (c.IsActiveAndEnabled && c.IsRootCanvas) ReportSizes(c.GameObject);
+        }
+    }
+
+    private void RunPasses()
+    {
         var frame = World.Time.FrameCount;
         var motion = frame != lastMotionFrame ? World.Time.UnscaledDeltaTime : 0f;
         lastMotionFrame = frame;
-        foreach (var p in participants.ToArray()) Guarded(() => p.BeforeLayout());
-        LayoutPass();
-        foreach (var p in participants.ToArray()) Guarded(() => p.AfterLayout(motion));
-        LayoutPass();
-        foreach (var c in RootCanvases()) ReportSizes(c.GameObject);
         LastLayoutFrame = frame;
+        scratchParticipants.Clear();
+        scratchParticipants.AddRange(participants);
+        foreach (var p in scratchParticipants)
+        {
+            try
+            {
+                p.BeforeLayout();
+            }
+            catch (Exception e) when (!World.RethrowHookExceptions)
+            {
+                World.Log.Exception(e, $"{p.GetType().Name} threw before layout");
+            }
+        }
+        LayoutPass();
+        foreach (var p in scratchParticipants)
+        {
+            try
+            {
+                p.AfterLayout(motion);
+            }
+            catch (Exception e) when (!World.RethrowHookExceptions)
+            {
+                World.Log.Exception(e, $"{p.GetType().Name} threw after layout");
+            }
+        }
+        LayoutPass();
     }
 
     /// <summary>Lays out when this frame has not been laid out yet.</summary>
@@ -102,31 +150,11 @@ public sealed class UiSystem : WorldSystem
         if (LastLayoutFrame != World.Time.FrameCount || LastLayoutFrame < 0) LayoutNow();
     }
 
-    private void Guarded(Action body)
-    {
-        try
-        {
-            body();
-        }
-        catch (Exception e) when (!World.RethrowHookExceptions)
-        {
-            World.Log.Exception(e, "UI update threw");
-        }
-    }
-
-    private List<Canvas> RootCanvases()
-    {
-        var list = new List<Canvas>();
-        foreach (var c in canvases)
-        {
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) list.Add(c);
-        }
-        return list;
-    }
-
     private void LayoutPass()
     {
-        foreach (var canvas in canvases.ToArray())
+        scratchCanvases.Clear();
+        scratchCanvases.AddRange(canvases);
+        foreach (var canvas in scratchCanvases)
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
             var rt = canvas.RectTransform;
@@ -138,11 +166,14 @@ public sealed class UiSystem : WorldSystem
             {
                 var scale = canvas.ScaleFactor;
                 rt.SetCanvasRootSize(screenSize / scale);
+                // Written only when different: every write re-dirties the whole tree's cached matrices.
                 var t = canvas.Transform;
-                t.Position = new Vector3(screenSize.X * 0.5f, screenSize.Y * 0.5f, 0f);
-                t.Rotation = Quaternion.Identity;
+                var centre = new Vector3(screenSize.X * 0.5f, screenSize.Y * 0.5f, 0f);
+                if (t.Position != centre) t.Position = centre;
+                if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
                 var parentScale = t.Parent?.LossyScale ?? Vector3.One;
-                t.LocalScale = new Vector3(Div(scale, parentScale.X), Div(scale, parentScale.Y), Div(scale, parentScale.Z));
+                var localScale = new Vector3(Div(scale, parentScale.X), Div(scale, parentScale.Y), Div(scale, parentScale.Z));
+                if (t.LocalScale != localScale) t.LocalScale = localScale;
             }
             LayoutContents(canvas.GameObject, rt);
         }
@@ -155,12 +186,23 @@ public sealed class UiSystem : WorldSystem
         if (rt != null)
         {
             var group = LayoutUtility.Group(go);
-            if (group != null) Guarded(group.Arrange);
+            if (group != null)
+            {
+                try
+                {
+                    group.Arrange();
+                }
+                catch (Exception e) when (!World.RethrowHookExceptions)
+                {
+                    World.Log.Exception(e, $"{group.GetType().Name} on '{go.Name}' threw arranging its children");
+                }
+            }
         }
         var parentRect = rt?.Rect ?? default;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var cgo = child.GameObject;
+            var cgo = children[i].GameObject;
             if (!cgo.ActiveInHierarchy) continue;
             var crt = cgo.GetComponent<RectTransform>();
             if (crt != null)
@@ -179,10 +221,22 @@ public sealed class UiSystem : WorldSystem
     private void ReportSizes(GameObject go)
     {
         var rt = go.GetComponent<RectTransform>();
-        if (rt != null) Guarded(rt.ReportSize);
-        foreach (var child in go.Transform.Children.ToArray())
+        if (rt != null)
         {
-            if (child.GameObject.ActiveInHierarchy) ReportSizes(child.GameObject);
+            try
+            {
+                rt.ReportSize();
+            }
+            catch (Exception e) when (!World.RethrowHookExceptions)
+            {
+                World.Log.Exception(e, $"A size-changed listener of '{go.Name}' threw");
+            }
+        }
+        // A listener may change the hierarchy; read the children afresh each step.
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveInHierarchy) ReportSizes(children[i].GameObject);
         }
     }
 
@@ -273,15 +327,22 @@ public sealed class UiSystem : WorldSystem
         var rt = go.GetComponent<RectTransform>();
         if (alpha > 0f)
         {
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
+                if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
                 if (maskOn && !mask!.ShowMaskGraphic) continue;
                 var m = go.Transform.LocalToWorldMatrix * worldToPixel;
                 var tint = g.Tint;
                 builder.Begin(into, m, new Color(tint.R, tint.G, tint.B, tint.A * alpha * g.ToggleAlpha), g);
-                var graphic = g;
-                Guarded(() => graphic.Populate(builder));
+                try
+                {
+                    g.Populate(builder);
+                }
+                catch (Exception e) when (!World.RethrowHookExceptions)
+                {
+                    World.Log.Exception(e, $"{g.GetType().Name} on '{go.Name}' threw drawing");
+                }
             }
         }
         var pushed = false;
@@ -294,10 +355,8 @@ public sealed class UiSystem : WorldSystem
             clipStack.Add(clip);
             pushed = true;
         }
-        foreach (var child in go.Transform.Children)
-        {
-            EmitTree(child.GameObject, false, alpha, worldToPixel, into);
-        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) EmitTree(children[i].GameObject, false, alpha, worldToPixel, into);
         if (pushed)
         {
             clipStack.RemoveAt(clipStack.Count - 1);
@@ -388,9 +447,10 @@ public sealed class UiSystem : WorldSystem
         if (group != null && group.IsActiveAndEnabled) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         var mask = go.GetComponent<Mask>();
         var rectMask = go.GetComponent<RectMask>();
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (blocks && c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) hitOrder.Add((g, clip));
+            if (blocks && components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) hitOrder.Add((g, clip));
         }
         var rt = go.GetComponent<RectTransform>();
         if (rt != null && ((mask != null && mask.IsActiveAndEnabled) || (rectMask != null && rectMask.IsActiveAndEnabled)))
@@ -398,6 +458,7 @@ public sealed class UiSystem : WorldSystem
             var bounds = PixelBounds(rt, worldToPixel);
             clip = clip is { } o ? Intersect(o, bounds) : bounds;
         }
-        foreach (var child in go.Transform.Children) CollectHits(child.GameObject, false, blocks, clip, worldToPixel);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectHits(children[i].GameObject, false, blocks, clip, worldToPixel);
     }
 }

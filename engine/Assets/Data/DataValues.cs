@@ -60,7 +60,14 @@ public static class DataValues
     private static bool TryReadFloat(JsonNode? node, out float value)
     {
         value = 0f;
-        if (node is not JsonValue v || !v.TryGetValue<double>(out var d)) return false;
+        if (node is not JsonValue v) return false;
+        double d;
+        // Values built in code keep their own number type; parsed ones read as double.
+        if (v.TryGetValue<double>(out var asDouble)) d = asDouble;
+        else if (v.TryGetValue<float>(out var asFloat)) d = asFloat;
+        else if (v.TryGetValue<int>(out var asInt)) d = asInt;
+        else if (v.TryGetValue<long>(out var asLong)) d = asLong;
+        else return false;
         if (double.IsNaN(d) || double.IsInfinity(d) || Math.Abs(d) > float.MaxValue) return false;
         value = (float)d;
         return true;

@@ -7,7 +7,7 @@ namespace Trelvane.Game.Core.Ball;
 
 /// <summary>
 /// Lets a loose chunk that appears in the air fall onto the ground below it (so racers can reach it), then rest
-/// there with a slight bob. It finds the ground once, when it appears.
+/// there. It looks for the ground once after it appears, on its first frame (so wherever it was placed).
 /// </summary>
 public sealed class SnowChunkDrop : Component
 {
@@ -19,12 +19,20 @@ public sealed class SnowChunkDrop : Component
     private float restY;
     private float velocity;
     private bool falling;
+    private bool needsGround;
 
     protected override void OnEnable()
     {
         velocity = 0f;
+        falling = false;
+        needsGround = true;
+    }
+
+    private void FindGround()
+    {
+        needsGround = false;
         var from = Transform.Position + new Vector3(0f, 0.5f, 0f);
-        if (World.Physics().Raycast(from, -Vector3.UnitY, out var hit, 60f, RaceLayers.GroundMask, QueryTriggerInteraction.Ignore))
+        if (World.Physics().Raycast(from, -Vector3.UnitY, out var hit, 60f, BallTemplates.GroundMask, QueryTriggerInteraction.Ignore))
         {
             restY = hit.Point.Y + restHeight;
             falling = Transform.Position.Y > restY;
@@ -38,6 +46,7 @@ public sealed class SnowChunkDrop : Component
 
     protected override void Update()
     {
+        if (needsGround) FindGround();
         if (!falling) return;
         velocity += gravity * World.Time.DeltaTime;
         var p = Transform.Position;

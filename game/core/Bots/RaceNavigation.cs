@@ -1,5 +1,6 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Navigation;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Player;
@@ -43,25 +44,13 @@ public class RaceNavigation : Component
     /// <summary>A grid for a level with the race's walkable and blocking layers.</summary>
     public static NavigationGrid AddGrid(GameObject level)
     {
-        var layers = level.World.Layers;
         var grid = level.AddComponent<NavigationGrid>();
         grid.CellSize = CellSize;
         grid.AgentRadius = AgentRadius;
         grid.AgentHeight = AgentHeight;
         grid.MaxStepHeight = MaxStepHeight;
-        grid.WalkableMask = Mask(layers, "Ground", "Snow", "Stairs");
-        grid.ObstacleMask = Mask(layers, "Ground", "Glass");
+        grid.WalkableMask = (1 << GameLayers.Ground) | (1 << GameLayers.Snow) | (1 << GameLayers.Stairs);
+        grid.ObstacleMask = (1 << GameLayers.Ground) | (1 << GameLayers.Glass);
         return grid;
-    }
-
-    private static int Mask(Layers layers, params string[] names)
-    {
-        var mask = 0;
-        foreach (var name in names)
-        {
-            var index = layers.NameToLayer(name);
-            if (index >= 0) mask |= 1 << index;
-        }
-        return mask;
     }
 }

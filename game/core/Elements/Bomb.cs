@@ -5,7 +5,7 @@ using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Tweening;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Shell.Sound;
 using Color = Trelvane.Engine.Mathematics.Color;
 
@@ -26,7 +26,7 @@ public class Bomb : Component
     public static Bomb? instance;
 
     /// <summary>Layers of the ball colliders.</summary>
-    public int layerBall = 1 << RaceLayers.BallIndex;
+    public int layerBall = 1 << GameLayers.Ball;
 
     public float radius = 5f;
     public ParticleEmitter? fxBoom;

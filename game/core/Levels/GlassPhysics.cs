@@ -13,8 +13,10 @@ internal static class GlassPhysics
     public static void IgnoreCollision(Collider a, Collider b, bool ignore) => a.World.Physics().IgnoreCollision(a, b, ignore);
 
     /// <summary>
-    /// Colliders on the "Glass" layer overlapping the volume's box collider (its world centre, half its size times
-    /// the lossy scale, its world rotation); none without a box collider or a "Glass" layer.
+    /// Colliders on the "Glass" layer of the volume's level that overlap the volume's box collider (its world
+    /// centre, half its size times the lossy scale, its world rotation). It works on a level that is not active
+    /// yet, as the level tooling prepares it: a collider counts when the point of it nearest the box centre lies
+    /// in the box. None without a box collider or a "Glass" layer.
     /// </summary>
     public static Collider[] GlassInsideBox(Component volume)
     {
@@ -23,9 +25,16 @@ internal static class GlassPhysics
         if (box == null || layer < 0) return [];
         var t = volume.Transform;
         var centre = t.TransformPoint(box.Center);
-        var half = box.Size * t.LossyScale * 0.5f;
-        half = new Vector3(MathF.Abs(half.X), MathF.Abs(half.Y), MathF.Abs(half.Z));
-        return volume.World.Physics().OverlapBox(centre, half, t.Rotation, 1 << layer, QueryTriggerInteraction.Collide);
+        var half = Vector3.Abs(box.Size * t.LossyScale * 0.5f);
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var found = new List<Collider>();
+        foreach (var collider in t.Root.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (collider.GameObject.Layer != layer || collider == box) continue;
+            var local = Vector3.Transform(collider.ClosestPoint(centre) - centre, inverse);
+            if (MathF.Abs(local.X) <= half.X + 1e-4f && MathF.Abs(local.Y) <= half.Y + 1e-4f && MathF.Abs(local.Z) <= half.Z + 1e-4f) found.Add(collider);
+        }
+        return found.ToArray();
     }
 
     public static void SetRenderQueue(GameObject masked, int queue)

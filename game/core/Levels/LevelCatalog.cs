@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
@@ -34,7 +35,7 @@ public static class LevelCatalog
             .Float("radius", x => x.Radius, (x, v) => x.Radius = v)
             .Bool("isTrigger", x => x.IsTrigger, (x, v) => x.IsTrigger = v);
         c.Add<MeshFilter>("MeshFilter")
-            .Enum<PrimitiveType>("mesh", PrimitiveOf, (x, v) => x.SharedMesh = Primitives.Shared(v));
+            .Value("mesh", new PrimitiveMeshValue(), x => x.SharedMesh, (x, v) => x.SharedMesh = v);
         c.Add<MeshRenderer>("MeshRenderer")
             .Value("materials", DataValues.ArrayOf(DataValues.Asset<Material>(m => m.Name)),
                 x => x.SharedMaterials, (x, v) => x.SharedMaterials = v);
@@ -82,12 +83,29 @@ public static class LevelCatalog
             .Refs<Engine.Core.GameObject>("ObjMasked", x => x.ObjMasked.ToArray(), (x, v) => x.ObjMasked = v.ToList());
     }
 
-    private static PrimitiveType PrimitiveOf(MeshFilter filter)
+    /// <summary>A shared primitive mesh named by its <see cref="PrimitiveType"/> member ("Cube"), or null for none.</summary>
+    private sealed class PrimitiveMeshValue : IDataValue<Mesh?>
     {
-        foreach (var type in Enum.GetValues<PrimitiveType>())
+        public string Expected => "a primitive name (" + string.Join(", ", Enum.GetNames<PrimitiveType>()) + ") or null";
+
+        public bool TryRead(JsonNode? node, DataReadContext context, out Mesh? value)
         {
-            if (ReferenceEquals(Primitives.Shared(type), filter.SharedMesh)) return type;
+            value = null;
+            if (node == null) return true;
+            if (node is not JsonValue v || !v.TryGetValue<string>(out var name) || Array.IndexOf(Enum.GetNames<PrimitiveType>(), name) < 0) return false;
+            value = Primitives.Shared(Enum.Parse<PrimitiveType>(name));
+            return true;
         }
-        return PrimitiveType.Cube;
+
+        public JsonNode? Write(Mesh? value, DataWriteContext context)
+        {
+            if (value == null) return null;
+            foreach (var type in Enum.GetValues<PrimitiveType>())
+            {
+                if (ReferenceEquals(Primitives.Shared(type), value)) return JsonValue.Create(type.ToString());
+            }
+            context.Errors.Add($"mesh '{value.Name}' is not a shared primitive");
+            return null;
+        }
     }
 }

@@ -43,6 +43,7 @@ public class BaseCharacter : Component
 
     public BaseAnimController? animController;
     public Transform? modelPlayer;
+    public CharacterCanvas? _characterCanvas;
 
     /// <summary>Parent and position of the character model.</summary>
     public Transform? pointOnGround;
@@ -98,6 +99,7 @@ public class BaseCharacter : Component
             ballController.PlayerID = playerID;
             ballController.ChangeColorBall(GameHelper.GetColorByPlayerID(playerID));
         }
+        _characterCanvas?.GameObject.SetActive(false);
     }
 
     protected override void OnEnable()
@@ -146,6 +148,12 @@ public class BaseCharacter : Component
         startStageTime = (float)World.Time.Time;
         isGameStarted = true;
         if (ballController != null) ballController.Enabled = true;
+        if (_characterCanvas != null)
+        {
+            _characterCanvas.GameObject.SetActive(true);
+            _characterCanvas.SetFlag(GamePlayData.FlagByPlayerID.GetValueOrDefault(playerID));
+            _characterCanvas.SetName(GamePlayData.NameByPlayerID.GetValueOrDefault(playerID, playerID.ToString()));
+        }
         if (GamePlayData.HasBoosterMaxBall && playerID == PlayerID.Red) ballController?.SetMaxRadius();
         if (GameObject.ActiveInHierarchy) StartCoroutine(StartMoving());
     }
@@ -360,7 +368,12 @@ public class BaseCharacter : Component
 
     private bool IsRunPlaying() => animController != null && animController.CurrentAnim is AnimState.Run1 or AnimState.Run2;
 
+    /// <summary>Shows a bubble on the name tag; nothing when the tag already shows one or no bubble is free.</summary>
     private void ShowEmoji(EmojiType type)
     {
+        var canvas = _characterCanvas;
+        var emojis = EmojiController.Instance;
+        if (canvas == null || emojis == null || canvas.HasEmoji) return;
+        canvas.SetEmoji(type == EmojiType.happy ? emojis.GetEmojiHappy() : emojis.GetEmojiSad());
     }
 }

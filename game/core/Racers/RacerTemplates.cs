@@ -4,6 +4,7 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Ball;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Color = Trelvane.Engine.Mathematics.Color;
 
@@ -11,7 +12,7 @@ namespace Trelvane.Game.Core.Racers;
 
 /// <summary>
 /// The four racer templates, "Racers/Racer_" followed by the colour name. A racer is an object tagged "Player"
-/// on the <see cref="RaceLayers.Player"/> layer with a character controller, a <see cref="BaseCharacter"/>, its
+/// on the <see cref="GameLayers.Player"/> layer with a character controller, a <see cref="BaseCharacter"/>, its
 /// snowball, its character model on a ground point and a coloured ring at its feet. Each colour wears its own
 /// model by default (<see cref="DefaultModelId"/>).
 /// </summary>
@@ -47,7 +48,7 @@ public static class RacerTemplates
     {
         var world = root.World;
         root.Tag = BaseCharacter.RacerTag;
-        root.Layer = RaceLayers.PlayerIndex;
+        root.Layer = GameLayers.Player;
         var body = root.AddComponent<CharacterController>();
         body.Radius = BodyRadius;
         body.Height = BodyHeight;
@@ -63,8 +64,9 @@ public static class RacerTemplates
         var racer = Player.RacerKinds.Create(root, id, ball);
         racer.playerID = id;
         racer.ballController = ball;
-        racer.layerStairs = RaceLayers.StairsMask;
+        racer.layerStairs = BallTemplates.StairsMask;
         racer.pointOnGround = ground.Transform;
+        racer._characterCanvas = NameTagBuilder.Build(root, id);
         root.AddComponent(racer);
         WearModel(racer, DefaultModelId(id));
         return racer;

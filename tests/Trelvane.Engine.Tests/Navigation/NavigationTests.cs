@@ -108,6 +108,10 @@ public class NavigationTests
 
         Assert.Equal(NavPathStatus.Complete, grid.FindPath(new Vector3(0.75f, 0f, 0.75f), new Vector3(1.25f, 0f, 0.25f), corners));
         Assert.Equal(NavPathStatus.Invalid, grid.FindPath(new Vector3(9f, 0f, 9f), Vector3.Zero, corners));
+
+        // A destination outside the area is approached, never reported as reached.
+        Assert.Equal(NavPathStatus.Partial, grid.FindPath(new Vector3(0.75f, 0f, 0.75f), new Vector3(1.25f, 0f, 30f), corners));
+        Assert.Equal(new Vector3(1.25f, 0f, 1.25f), corners[^1]);
     }
 
     [Fact]

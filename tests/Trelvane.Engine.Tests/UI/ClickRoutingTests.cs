@@ -41,6 +41,22 @@ public class ClickRoutingTests
     }
 
     [Fact]
+    public void NestedCanvasWithOverrideSortingSortsByItsOwnOrder()
+    {
+        var (lower, _, _, upperButton) = TwoLayers();
+        var nestedGo = new GameObject(f.World, "nested", lower.Transform);
+        var nested = nestedGo.AddComponent<Canvas>();
+        var inner = f.Button(nested, "inner", new Vector2(600f, 300f), Vector2.Zero, clicks);
+        Assert.False(f.Input.Click(inner)); // draws with its parent, below the upper canvas
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 30;
+        Assert.True(f.Input.Click(inner));
+        Assert.Equal(new[] { "upperButton", "inner" }, clicks);
+        var order = f.Ui.BuildDrawList().ScreenCommands.Select(c => c.Source!.Name).ToList();
+        Assert.True(order.IndexOf("inner") > order.IndexOf(upperButton.Name));
+    }
+
+    [Fact]
     public void LaterSiblingIsOnTopAndChildrenRouteToTheirButton()
     {
         var canvas = f.Canvas();

@@ -209,7 +209,7 @@ public class DrawListTests
         f.Image(canvas, "backdrop", new Vector2(400f, 400f));
         var viewRt = f.Rect(canvas, "preview", new Vector2(0.5f), new Vector2(0.5f), new Vector2(300f, 300f));
         var view = viewRt.GameObject.AddComponent<UiModelView>();
-        var cam = new GameObject(f.World, "previewCamera");
+        var cam = new GameObject(f.World, "previewCamera").AddComponent<Trelvane.Engine.Rendering.Camera>();
         view.ViewCamera = cam;
         f.Image(canvas, "frame", new Vector2(350f, 350f));
         var list = f.Ui.BuildDrawList().ScreenCommands;

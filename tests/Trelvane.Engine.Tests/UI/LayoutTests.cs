@@ -82,6 +82,25 @@ public class LayoutTests
     }
 
     [Fact]
+    public void CanvasSizeIsReadableWhenItIsEnabled()
+    {
+        var f = new UiFixture(1440f, 1920f);
+        var go = new GameObject(f.World, "box");
+        go.SetActive(false);
+        go.AddComponent<Canvas>();
+        go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+        var seen = Vector2.Zero;
+        go.AddComponent(new EnableProbe(c => seen = c.GetComponent<RectTransform>()!.Size));
+        go.SetActive(true);
+        Assert.Equal(new Vector2(1440f, 1920f), seen); // ratio 0.75, wider than 9:16
+    }
+
+    private sealed class EnableProbe(Action<Component> onEnable) : Component
+    {
+        protected override void OnEnable() => onEnable(this);
+    }
+
+    [Fact]
     public void SizeChangedFiresWhenTheWindowResizesAStretchedElement()
     {
         var f = new UiFixture(1080f, 1920f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Tests.Core;
@@ -34,7 +35,7 @@ public sealed class BallGrowthTests
     public void A_ball_on_plain_ground_spins_without_growing_and_in_the_air_does_neither()
     {
         var rig = new RaceRig();
-        rig.Box(RaceLayers.GroundIndex, new Vector3(0f, 0f, 5f), new Vector3(40f, 1f, 10f), 0f);
+        rig.Box(GameLayers.Ground, new Vector3(0f, 0f, 5f), new Vector3(40f, 1f, 10f), 0f);
         var racer = rig.RacerWithBall(PlayerID.Green, Vector3.Zero, 2f);
         var ball = racer.ballController!;
         var spin0 = ball.ballModel!.LocalRotation;

@@ -20,6 +20,9 @@ public sealed class GameWorld
 
     public World World { get; }
 
+    /// <summary>Installs the game's assets and managers (with the fixed clock) and answers the run controller.</summary>
+    public Trelvane.Game.Core.Flow.GameController Install() => GameEntry.Install(World, () => FixedLocalNow);
+
     public MemoryPreferenceStore Store { get; }
 
     public CaptureLogSink Log { get; }

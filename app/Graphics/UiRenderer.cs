@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
+using Trelvane.Engine.UI;
+using Camera = Trelvane.Engine.Rendering.Camera;
+
+namespace Trelvane.App.Graphics;
+
+/// <summary>
+/// Draws the UI's draw list: screen commands in order over the 3D picture (quads, text with the shipped font,
+/// scissor clips, model views rendered into textures of their own), and world-space canvases inside each camera's
+/// 3D pass, depth-tested against the scene but not writing depth (so their own layers stack in order).
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly FontLibrary fonts;
+    private readonly TextureCache textures;
+    private readonly SceneRenderer scene;
+    private readonly Dictionary<UiModelView, RenderTexture2D> viewTargets = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<GameObject> viewCameras = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiModelView> staleViews = [];
+    private readonly HashSet<UiModelView> seenViews = new(ReferenceEqualityComparer.Instance);
+    private UiDrawList? list;
+    private RectangleF? activeClip;
+
+    public UiRenderer(FontLibrary fonts, SceneRenderer scene)
+    {
+        this.fonts = fonts;
+        this.scene = scene;
+        textures = scene.Textures;
+    }
+
+    /// <summary>Objects whose cameras fill model views this frame; the main pass leaves them out.</summary>
+    public IReadOnlySet<GameObject> ViewCameras => viewCameras;
+
+    /// <summary>Builds the frame's draw list (before the 3D pass, which needs the world canvases and view cameras).</summary>
+    public void Prepare(World world)
+    {
+        list = UiSystem.Get(world).BuildDrawList();
+        viewCameras.Clear();
+        foreach (var c in list.ScreenCommands)
+        {
+            if (c.Kind == UiDrawKind.ModelView && c.ModelView?.ViewCamera is { } cam) viewCameras.Add(cam.GameObject);
+        }
+    }
+
+    /// <summary>World-space canvases seen by <paramref name="camera"/>; called inside its 3D pass.</summary>
+    public void DrawWorldCanvases(Camera camera)
+    {
+        if (list == null || list.WorldCanvases.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in list.WorldCanvases)
+        {
+            if (!camera.Draws(batch.Canvas.GameObject.Layer)) continue;
+            // Pixel space to the engine's world, then into Raylib's mirrored frame; Raylib wants it transposed.
+            var m = batch.PixelToWorld * Matrix4x4.CreateScale(-1f, 1f, 1f);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+            foreach (var c in batch.Commands)
+            {
+                if (c.Kind == UiDrawKind.Quad) Quad(in c);
+                else if (c.Kind == UiDrawKind.Text) Text(in c);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The screen-space UI, after every camera.</summary>
+    public void DrawScreen(World world)
+    {
+        if (list == null) return;
+        activeClip = null;
+        seenViews.Clear();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var c in list.ScreenCommands)
+        {
+            switch (c.Kind)
+            {
+                case UiDrawKind.Quad:
+                    Quad(in c);
+                    break;
+                case UiDrawKind.Text:
+                    Text(in c);
+                    break;
+                case UiDrawKind.PushClip:
+                    SetClip(c.Rect);
+                    break;
+                case UiDrawKind.PopClip:
+                    SetClip(c.HasRect ? c.Rect : null);
+                    break;
+                case UiDrawKind.ModelView:
+                    ModelView(world, in c);
+                    break;
+            }
+        }
+        if (activeClip != null) Raylib.EndScissorMode();
+        activeClip = null;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        ReleaseUnusedViews();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in viewTargets.Values) Raylib.UnloadRenderTexture(t);
+        viewTargets.Clear();
+    }
+
+    private void SetClip(RectangleF? rect)
+    {
+        activeClip = rect;
+        if (rect is { } r)
+        {
+            var x = (int)MathF.Floor(r.X);
+            var y = (int)MathF.Floor(r.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void Quad(in UiDrawCommand c)
+    {
+        var id = c.Texture != null ? textures.Get(c.Texture).Id : Rlgl.GetTextureIdDefault();
+        var col = c.Color;
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
+        Corner(c.P0, c.Uv0);
+        Corner(c.P3, c.Uv3);
+        Corner(c.P2, c.Uv2);
+        Corner(c.P1, c.Uv1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void Text(in UiDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
+        var size = c.FontSize;
+        Raylib.DrawTextPro(fonts.Get(c.Bold), c.Text, c.P0, new Vector2(0f, -RaylibTextMeasurer.GlyphTop(size)), c.RotationDegrees, size, FontLibrary.Spacing(size), RayMath.ToRl(c.Color));
+    }
+
+    private void ModelView(World world, in UiDrawCommand c)
+    {
+        var view = c.ModelView;
+        var cam = view?.ViewCamera?.GetComponent<Camera>();
+        if (view == null || cam == null) return;
+        var w = Math.Max(1, (int)MathF.Round(c.Rect.Width));
+        var h = Math.Max(1, (int)MathF.Round(c.Rect.Height));
+        if (!viewTargets.TryGetValue(view, out var target) || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            viewTargets[view] = target;
+        }
+        seenViews.Add(view);
+        var clip = activeClip;
+        if (clip != null) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(RayMath.ToRl(view.Background));
+        Rlgl.EnableBackfaceCulling();
+        scene.RenderView(world, cam, view.Content, w, h);
+        Raylib.EndTextureMode();
+        Rlgl.DisableBackfaceCulling();
+        if (clip != null) SetClip(clip);
+        // Render textures come out upside down; the corners' texture coordinates turn them round.
+        var tint = c.Color;
+        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R8, tint.G8, tint.B8, tint.A8);
+        Corner(c.P0, new Vector2(0f, 1f));
+        Corner(c.P3, new Vector2(0f, 0f));
+        Corner(c.P2, new Vector2(1f, 0f));
+        Corner(c.P1, new Vector2(1f, 1f));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void ReleaseUnusedViews()
+    {
+        foreach (var v in viewTargets.Keys)
+        {
+            if (!seenViews.Contains(v) && !v.IsAlive()) staleViews.Add(v);
+        }
+        foreach (var v in staleViews)
+        {
+            Raylib.UnloadRenderTexture(viewTargets[v]);
+            viewTargets.Remove(v);
+        }
+        staleViews.Clear();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Input;
+using Trelvane.Engine.UI;
+
+namespace Trelvane.App;
+
+/// <summary>
+/// Feeds the window's mouse and keyboard to the world, once per frame before it steps. The left mouse button is
+/// the finger (down, move, up through <see cref="UiInput"/>, so a click takes the same path as a tap); the wheel
+/// scrolls; arrows and WASD push the on-screen joystick's keyboard input; typed text and editing keys go to a
+/// focused text field; Escape is the back button unless that field used it.
+/// </summary>
+public sealed class InputRouter
+{
+    private static readonly (KeyboardKey key, UiKey ui)[] EditingKeys =
+    [
+        (KeyboardKey.Backspace, UiKey.Backspace), (KeyboardKey.Delete, UiKey.Delete), (KeyboardKey.Left, UiKey.Left),
+        (KeyboardKey.Right, UiKey.Right), (KeyboardKey.Home, UiKey.Home), (KeyboardKey.End, UiKey.End),
+        (KeyboardKey.Enter, UiKey.Enter), (KeyboardKey.KpEnter, UiKey.Enter), (KeyboardKey.Tab, UiKey.Tab),
+    ];
+
+    private readonly StringBuilder typed = new();
+    private bool pressed;
+    private Vector2 last = new(float.NaN);
+
+    public void Update(World world)
+    {
+        var ui = UiSystem.Get(world);
+        var input = ui.Input;
+        var mouse = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !pressed) input.PointerDown(mouse);
+        else if (mouse != last && (down || !pressed)) input.PointerMove(mouse);
+        if (!down && pressed) input.PointerUp(mouse);
+        pressed = down;
+        last = mouse;
+
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.Scroll(mouse, wheel);
+
+        input.KeyboardVector = KeyboardVector();
+
+        typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
+        }
+        if (typed.Length > 0) input.TextInput(typed.ToString());
+        foreach (var (key, uiKey) in EditingKeys)
+        {
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.KeyDown(uiKey);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !input.KeyDown(UiKey.Escape)) BackButton.Of(world).Press();
+    }
+
+    /// <summary>Arrows and WASD as a stick: x right, y up, each in [-1, 1], diagonals kept inside the unit circle.</summary>
+    public static Vector2 KeyboardVector()
+    {
+        var x = 0f;
+        var y = 0f;
+        if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) x += 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) x -= 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W)) y += 1f;
+        if (Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S)) y -= 1f;
+        var v = new Vector2(x, y);
+        return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+    }
+}

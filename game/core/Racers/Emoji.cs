@@ -1,0 +1,44 @@
+using System.Collections;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Routines;
+using Trelvane.Game.Core.Events;
+
+namespace Trelvane.Game.Core.Racers;
+
+/// <summary>An emoji bubble: shown for 3 s of game time (or until the run ends), then back to the controller.</summary>
+public sealed class Emoji : Component
+{
+    public const float ShowSeconds = 3f;
+
+    public EmojiData? emojiData;
+
+    private readonly Action<object?> onEndGame;
+
+    public Emoji() => onEndGame = _ => Return();
+
+    protected override void OnEnable()
+    {
+        this.RegisterListener(EventID.EndGame, onEndGame);
+        StartCoroutine(ReturnLater());
+    }
+
+    protected override void OnDisable() => this.RemoveListener(EventID.EndGame, onEndGame);
+
+    private IEnumerator ReturnLater()
+    {
+        yield return new WaitForSeconds(ShowSeconds);
+        Return();
+    }
+
+    private void Return()
+    {
+        var controller = EmojiController.Instance;
+        if (controller != null && emojiData != null)
+        {
+            controller.ReturnEmoji(emojiData);
+            return;
+        }
+        Transform.SetParent(null, false);
+        GameObject.SetActive(false);
+    }
+}
