@@ -11,7 +11,8 @@ namespace Trelvane.Game.Core.Player;
 /// <summary>
 /// What makes a racer template the human's or a bot: Red gets the joystick input, the character-controller
 /// movement and a <see cref="PlayerController"/> (with its point on top of the ball); the other colours get a
-/// navigation agent, <see cref="EnemyMovement"/> and an <see cref="EnemyController"/>.
+/// navigation agent, <see cref="EnemyMovement"/> and an <see cref="EnemyController"/>. Movement starts switched off:
+/// the race switches it on.
 /// </summary>
 public static class RacerKinds
 {
@@ -30,16 +31,20 @@ public static class RacerKinds
         if (id == PlayerID.Red)
         {
             root.AddComponent<InputController>();
-            root.AddComponent<PlayerMovement>().speed = RunSpeed;
+            var legs = root.AddComponent<PlayerMovement>();
+            legs.speed = RunSpeed;
+            legs.Enabled = false;
             return new PlayerController { pointOnBall = PointOnBall(ball) };
         }
         var agent = root.AddComponent<NavAgent>();
         agent.MaxSpeed = RunSpeed;
         agent.Acceleration = BotAcceleration;
         agent.StoppingDistance = 0f;
+        agent.CanMove = false;
         root.AddComponent<AIEnemy>();
         var movement = root.AddComponent<EnemyMovement>();
         movement.maxSpeed = RunSpeed;
+        movement.Enabled = false;
         return new EnemyController();
     }
 
