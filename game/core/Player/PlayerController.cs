@@ -120,7 +120,7 @@ public class PlayerController : BaseCharacter
     private void OnUpdateRadius(float radius, float maxRadius) => ShowBallSize(maxRadius > 0f ? radius / maxRadius : 0f);
 
     /// <summary>Shows the ball's share of its full size on the name tag.</summary>
-    protected virtual void ShowBallSize(float share) { }
+    private void ShowBallSize(float share) => _characterCanvas?.UpdateProgress(share);
 
     private void Revive()
     {
