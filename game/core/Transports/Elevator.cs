@@ -53,14 +53,16 @@ public class Elevator : Component
         var body = racer.Transform;
         var home = body.Parent;
         CloseDoor();
-        if (centerBox != null) body.TweenMove(centerBox.Position, BoardSeconds);
-        yield return new WaitForSeconds(BoardSeconds);
+        var start = World.Time.Time;
+        if (centerBox != null) yield return Until(body.TweenMove(centerBox.Position, BoardSeconds));
+        else yield return new WaitForSeconds(BoardSeconds);
         if (!racer.IsAlive()) yield break;
         racer.PlayAnimIdle();
         if (box != null) body.SetParent(box);
-        yield return new WaitForSeconds(WaitSeconds - BoardSeconds);
-        if (box != null && posEnd != null) box.TweenMove(posEnd.Position, LiftSeconds);
-        yield return new WaitForSeconds(LiftSeconds);
+        var left = WaitSeconds - (float)(World.Time.Time - start);
+        if (left > 0f) yield return new WaitForSeconds(left);
+        if (box != null && posEnd != null) yield return Until(box.TweenMove(posEnd.Position, LiftSeconds));
+        else yield return new WaitForSeconds(LiftSeconds);
         isRunning = false;
         if (!racer.IsAlive()) yield break;
         body.SetParent(home != null && home.GameObject.IsAlive() ? home : null);
@@ -68,11 +70,16 @@ public class Elevator : Component
         if (racer is not PlayerController && posOut != null)
         {
             racer.PlayAnimRun();
-            body.TweenMove(posOut.Position, WalkOutSeconds).SetEase(Ease.Linear);
-            yield return new WaitForSeconds(WalkOutSeconds);
+            yield return Until(body.TweenMove(posOut.Position, WalkOutSeconds).SetEase(Ease.Linear));
             if (!racer.IsAlive()) yield break;
         }
         racer.SetMovable(true);
         OnFinish?.Invoke();
+    }
+
+    // Waits for the tween itself, which lands exactly on its end in the frame it finishes.
+    private static IEnumerator Until(Tween tween)
+    {
+        while (tween.IsActive) yield return null;
     }
 }

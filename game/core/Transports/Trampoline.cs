@@ -50,8 +50,9 @@ public class Trampoline : Component
         if (centerPoint != null)
         {
             var seconds = System.Numerics.Vector3.Distance(body.Position, centerPoint.Position) / ApproachSpeed;
-            body.TweenMove(centerPoint.Position, seconds).SetEase(Ease.Linear);
-            yield return new WaitForSeconds(seconds);
+            var approach = body.TweenMove(centerPoint.Position, seconds).SetEase(Ease.Linear);
+            while (approach.IsActive) yield return null;
+            if (!racer.IsAlive()) yield break;
         }
 
         SoundController.Instance?.PlaySoundTrampoline();

@@ -27,7 +27,7 @@ public sealed class PlayRig
         Race = new RaceRig(seed);
         foreach (var name in new[] { Race.Sound.soundTrampoline })
         {
-            Race.Sound.AudioManager.RegisterSound(name, new AudioClip(name, new float[4410]));
+            Race.Sound.AudioManager.RegisterSound(name, new AudioClip(name, new float[441000]));
         }
         Level = new GameObject(World, "Level");
     }
