@@ -92,6 +92,44 @@ public sealed class ScreenshotTests(ScreenshotFixture fixture) : IClassFixture<S
         Assert.True(white > 800, $"expected the white title letters over the blue sky, found {white} white pixels");
     }
 
+    [WindowFact]
+    public void TexturesAreTheRightWayUp()
+    {
+        // The sign's texture has orange in its top rows and teal in its bottom rows.
+        static bool IsOrange((byte r, byte g, byte b, byte a) p) => p.r > 220 && p.g is > 110 and < 170 && p.b < 60;
+        static bool IsTeal((byte r, byte g, byte b, byte a) p) => p.r < 60 && p.g > 150 && p.b is > 130 and < 190;
+        var (_, orangeTop, _, orangeBottom) = Box(IsOrange, 0, Shot.Width);
+        var (_, tealTop, _, tealBottom) = Box(IsTeal, 0, Shot.Width);
+        Assert.True(orangeBottom <= tealTop + 1 && orangeTop < tealBottom, $"orange rows {orangeTop}-{orangeBottom}, teal rows {tealTop}-{tealBottom}");
+    }
+
+    [WindowFact]
+    public void GlassBlendsWithTheSnowBehindIt()
+    {
+        // The pale blue pane (alpha 0.45) stands in the middle of the view in front of the snow.
+        var glass = Shot[270, 500];
+        var snow = Shot[270, 880];
+        Assert.True(glass.r < snow.r - 12 && glass.r > 165 && glass.b > 225, $"glass {glass} over snow {snow}");
+    }
+
+    [WindowFact]
+    public void TheModelViewShowsItsOwnCameraOnlyInsideItsRectangle()
+    {
+        static bool IsMagenta((byte r, byte g, byte b, byte a) p) => p.r > 120 && p.b > 120 && p.g < 90;
+        int inside = 0, outside = 0;
+        for (var y = 0; y < Shot.Height; y++)
+        {
+            for (var x = 0; x < Shot.Width; x++)
+            {
+                if (!IsMagenta(Shot[x, y])) continue;
+                // The panel is 360 x 360 reference units, 40 in from the bottom-right corner: 180 pixels, 20 in.
+                if (x >= Shot.Width - 205 && y >= Shot.Height - 205) inside++;
+                else outside++;
+            }
+        }
+        Assert.True(inside > 1000 && outside == 0, $"magenta pixels inside the view {inside}, outside {outside}");
+    }
+
     private (int left, int right) Count(Func<(byte r, byte g, byte b, byte a), bool> match)
     {
         int left = 0, right = 0;

@@ -67,7 +67,8 @@ public static class BallTemplates
         model.AddComponent<MeshFilter>().SharedMesh = SnowballMesh.Ball;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Material = new Material("Snowball", Color.White);
-        model.AddComponent<BlobShadow>().Opacity = 0.3f;
+        var shadow = model.AddComponent<BlobShadow>();
+        shadow.Opacity = 0.3f;
         model.SetActive(false);
 
         var colliderObject = new GameObject(world, "BallCollider", ball.Transform)
@@ -125,7 +126,7 @@ public static class BallTemplates
         puffs.StartColor = new Color(1f, 1f, 1f, 0.95f);
         puffs.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
         puffs.EndSizeFactor = 1.6f;
-        root.AddComponent(new BallVisuals { ball = controller, emitter = puffs, trail = trail });
+        root.AddComponent(new BallVisuals { ball = controller, emitter = puffs, trail = trail, shadow = shadow });
         return controller;
     }
 

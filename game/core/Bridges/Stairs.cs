@@ -10,18 +10,14 @@ using Trelvane.Game.Core.Racers;
 namespace Trelvane.Game.Core.Bridges;
 
 /// <summary>
-/// One step of a racer-coloured bridge, added to each step object by its bridge. Rules: a step is laid once
-/// (<see cref="Activate"/> answers false for a step already laid); laying it shows its renderer (steps stay hidden
-/// until laid), tells its bridge through <see cref="OnActivate"/> and, when the selected texture stage gives the
-/// step no texture, fades it to its owner's colour over <see cref="FadeSeconds"/>. While enabled the step wears the
-/// selected texture stage and follows its changes.
+/// One step of a racer-coloured bridge. A step is laid once: <see cref="Activate"/> answers false for a step
+/// already laid; laying it shows it, tells its bridge through <see cref="OnActivate"/> and, when the step has no
+/// texture, fades it to its owner's colour. The step wears the selected texture stage, tiled by its own size.
 /// </summary>
 public class Stairs : Component
 {
+    /// <summary>Seconds a laid step takes to take its owner's colour.</summary>
     public const float FadeSeconds = 0.5f;
-
-    /// <summary>World units of surface per texture repeat factor, as every tiled surface of the track uses.</summary>
-    public const float TextureTiling = 0.04f;
 
     public bool isActivated;
     public PlayerID playerID = PlayerID.None;
@@ -53,6 +49,26 @@ public class Stairs : Component
 
     protected override void OnDisable() => this.RemoveListener(EventID.ChangeTexture, onChangeTexture);
 
+    private void ApplyTextureStage()
+    {
+        var stage = GameHelper.GetSelectedTextureStage();
+        var texture = stage?.mainMaterial?.MainTexture;
+        if (renderer == null) return;
+        var material = renderer.Material;
+        if (stage != null && texture != null)
+        {
+            hasTexture = true;
+            material.MainTexture = texture;
+            var size = Transform.LossyScale;
+            material.MainTextureScale = stage.isLoop ? new Vector2(size.X * stage.scale * 0.04f, size.Z * stage.scale * 0.04f) : Vector2.One;
+        }
+        else
+        {
+            hasTexture = false;
+            material.MainTexture = null;
+        }
+    }
+
     /// <summary>Lays the step for the racer on <paramref name="target"/>; false when it was already laid.</summary>
     public virtual bool Activate(GameObject target)
     {
@@ -60,30 +76,11 @@ public class Stairs : Component
         isActivated = true;
         if (renderer != null) renderer.Enabled = true;
         OnActivate?.Invoke(Transform, target.GetComponent<BaseCharacter>());
-        if (!hasTexture && renderer != null && renderer.IsAlive()) renderer.TweenColor(GameHelper.GetColorByPlayerID(playerID), FadeSeconds);
+        if (!hasTexture && renderer != null)
+        {
+            var material = renderer.Material;
+            Tweens.To(World, () => material.Color, c => material.Color = c, GameHelper.GetColorByPlayerID(playerID), FadeSeconds);
+        }
         return true;
-    }
-
-    /// <summary>Dresses the step in the selected texture stage's main texture, tiled by the step's size when it loops.</summary>
-    public void ApplyTextureStage()
-    {
-        if (renderer == null || !renderer.IsAlive()) return;
-        var stage = GameHelper.GetSelectedTextureStage();
-        var texture = stage?.mainMaterial?.MainTexture;
-        var material = renderer.Material;
-        if (texture != null && stage != null)
-        {
-            hasTexture = true;
-            material.MainTexture = texture;
-            var s = Transform.LossyScale;
-            material.MainTextureScale = stage.isLoop
-                ? new Vector2(s.X * stage.scale * TextureTiling, s.Z * stage.scale * TextureTiling)
-                : Vector2.One;
-        }
-        else
-        {
-            hasTexture = false;
-            material.MainTexture = null;
-        }
     }
 }

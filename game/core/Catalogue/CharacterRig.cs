@@ -5,9 +5,9 @@ namespace Trelvane.Game.Core.Catalogue;
 /// <summary>
 /// The joints of a character model, for whatever poses it. Every model stands with its feet at the root's
 /// origin, faces +Z and is about <see cref="Height"/> world units tall. <see cref="Hips"/> (at hip height)
-/// carries the body and both legs, <see cref="Body"/> the head and both arms; each limb joint sits at its
-/// shoulder or hip with the limb hanging down -Y, so a pitch about X swings it forward and back. The joints
-/// are also named "Hips", "Body", "Head", "Arm_L", "Arm_R", "Leg_L" and "Leg_R".
+/// carries the whole figure: the legs and <see cref="Body"/> (torso, head and arms). Each limb joint sits at its
+/// shoulder or hip with the limb hanging down -Y. The joints carry the names the racers' pose driver looks
+/// for (<see cref="Racers.RacerModelRig"/>).
 /// </summary>
 public sealed class CharacterRig : Component
 {

@@ -8,8 +8,8 @@ public static class CharacterModelNames
 {
     private static readonly string[] names =
     [
-        "Snowy", "Pip", "Bruno", "Mittens", "Hops", "Ace", "Duke", "Nova", "Bolt",
-        "Frost", "Ember", "Pebble", "Rocco", "Luna", "Yuki", "Ziggy", "Grizzle",
+        "Skier", "Penguin", "Yeti", "Elf", "Ninja", "Robot", "Pirate", "Astronaut", "Knight",
+        "Fox", "Bear", "Wizard", "Viking", "Chef", "Snowman", "Reindeer", "Monster",
     ];
 
     public static int Count => names.Length;

@@ -59,6 +59,9 @@ public static class RacerTemplates
             new Material("Ring" + id, Color.Lerp(RacerColors.Name(id), Color.White, 0.25f)));
         ring.Transform.LocalScale = new Vector3(1.1f, 0.01f, 1.1f);
         ring.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = 1.2f;
+        shadow.ScaleWithObject = false;
 
         var ball = BallTemplates.BuildBall(root, id);
         var racer = Player.RacerKinds.Create(root, id, ball);

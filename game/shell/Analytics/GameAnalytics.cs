@@ -143,5 +143,20 @@ public static class GameAnalytics
         ]);
     }
 
+    /// <summary>"item_take": a track element (gate, key, slow-down pickup) was used at a world position.</summary>
+    public static void LogItemsTakeEvent(string name, int level, bool hasAds, System.Numerics.Vector3 position, int value)
+    {
+        LogFirebaseEvent("item_take",
+        [
+            new("name", name),
+            new(PK_LEVEL, level),
+            new("has_ads", hasAds),
+            new("x_location", position.X),
+            new("y_location", position.Y),
+            new("z_location", position.Z),
+            new("value", value),
+        ]);
+    }
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -3,6 +3,7 @@ using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Catalogue.Content;
 using Trelvane.Game.Core.Data;
+using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Catalogue;
@@ -46,6 +47,8 @@ public class CosmeticsContentTests
             Assert.Same(c.model, game.World.Assets.FindTemplate(c.ModelPath));
         }
         Assert.Equal(17, holder.characterData.characters.Select(c => c.name).Distinct().Count());
+        // The racers load models by id through their own table of names: it must agree with the catalogue.
+        Assert.All(holder.characterData.characters, c => Assert.Equal(SkinController.pathByID[c.id], c.ModelPath));
     }
 
     [Fact]
@@ -58,15 +61,32 @@ public class CosmeticsContentTests
             var joints = new[] { rig.Hips, rig.Body, rig.Head, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR };
             Assert.All(joints, j => Assert.NotNull(j));
             Assert.Equal(joints.Length, joints.Distinct().Count());
-            Assert.Equal(new[] { "Hips", "Body", "Head", "Arm_L", "Arm_R", "Leg_L", "Leg_R" }, joints.Select(j => j!.Name));
+            Assert.Equal(new[] { RacerModelRig.RigName, RacerModelRig.BodyName, RacerModelRig.HeadName, RacerModelRig.ArmLeftName,
+                RacerModelRig.ArmRightName, RacerModelRig.LegLeftName, RacerModelRig.LegRightName }, joints.Select(j => j!.Name));
             Assert.All(new[] { rig.Head, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR }, j => Assert.NotEmpty(j!.GameObject.GetComponentsInChildren<MeshRenderer>()));
             var renderers = model.GetComponentsInChildren<MeshRenderer>();
             var bottom = renderers.Min(r => r.Bounds.Min.Y);
             var top = renderers.Max(r => r.Bounds.Max.Y);
             Assert.InRange(bottom, -0.05f, 0.05f);
-            Assert.InRange(top, 1.55f, 2.3f);
+            Assert.InRange(top, 1.55f, 2.5f);
             Assert.True(renderers.Sum(r => r.Mesh!.TriangleCount) < 12000, $"{c} is too heavy");
         }
+    }
+
+    [Fact]
+    public void EveryCharacterModelAnimatesThroughTheRacersRig()
+    {
+        foreach (var c in holder.characterData.characters)
+        {
+            var model = SkinController.GetModelCharacterByID(game.World, c.id)!;
+            var rig = model.GetComponent<CharacterRig>()!;
+            var arm = rig.ArmL!.LocalRotation;
+            var driver = model.GetComponent<RacerPoseDriver>()!;
+            driver.Apply(new RacerPose(ArmLPitch: 60f, Fallen: 1f));
+            Assert.NotEqual(arm, rig.ArmL.LocalRotation);
+            Assert.True(rig.Head!.Position.Z < -0.5f, $"{c} did not fall over"); // lying on its back
+        }
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
@@ -104,6 +124,19 @@ public class CosmeticsContentTests
             GameObject.Destroy(scenery);
             game.World.FlushDestroyQueue();
         }
+    }
+
+    [Fact]
+    public void TheSkyReachesACameraMadeAfterTheSceneryAndIsGivenBackWhenTheSceneryGoes()
+    {
+        var theme = holder.themeData.themes[1];
+        var scenery = theme.prefab!.Instantiate(game.World);
+        var camera = new GameObject(game.World, "camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var before = camera.SkyTopColor;
+        game.Step(2);
+        Assert.Equal(theme.skyTop, camera.SkyTopColor);
+        GameObject.Destroy(scenery);
+        Assert.Equal(before, camera.SkyTopColor);
     }
 
     [Fact]

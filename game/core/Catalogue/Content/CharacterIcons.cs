@@ -22,6 +22,8 @@ public static class CharacterIcons
     private static readonly Color Gold = new(1f, 0.78f, 0.2f);
     private static readonly Color Horn = new(0.96f, 0.9f, 0.76f);
     private static readonly Color Carrot = new(1f, 0.55f, 0.15f);
+    private static readonly Color Berry = new(0.93f, 0.2f, 0.22f);
+    private static readonly Color Skin = new(1f, 0.86f, 0.75f);
     private static readonly Color Shadow = new(0.13f, 0.15f, 0.24f);
 
     public static Sprite Upright(CharacterLook look) => Figure(look, 0f, null, "Straight");
@@ -50,7 +52,7 @@ public static class CharacterIcons
             Pivot = new Vector2(FigureWidth / 2f, FigureHeight * 0.6f),
             Silhouette = silhouette,
         };
-        Draw(p, look, new Vector2(FigureWidth / 2f, FigureHeight - 8), 76f, 0f);
+        Draw(p, look, new Vector2(FigureWidth / 2f, FigureHeight - 8), 70f, 0f);
         return p.ToSprite($"{look.Name} {kind}");
     }
 
@@ -80,11 +82,14 @@ public static class CharacterIcons
         p.Box(P(0, 1.08f), R(0.22f, 0.045f), L(0.04f), look.Accent);
         p.Circle(P(0, 1.37f), L(0.26f), look.Face);
 
+        if (look.Headgear == Headgear.NinjaMask) p.Ellipse(P(0, 1.41f), R(0.22f, 0.07f), Skin);
+        var masked = look.Headgear is Headgear.SpaceHelmet or Headgear.NinjaMask;
         foreach (var side in new[] { -1f, 1f })
         {
+            if (side > 0 && look.Headgear == Headgear.PirateHat) continue;
             p.Ellipse(P(0.095f * side, 1.41f), R(0.035f, 0.045f), Ink);
             p.Circle(P(0.085f * side, 1.425f), L(0.012f), Snow);
-            if (look.Headgear != Headgear.SpaceHelmet) p.Ellipse(P(0.16f * side, 1.32f), R(0.04f, 0.025f), Blush);
+            if (!masked) p.Ellipse(P(0.16f * side, 1.32f), R(0.04f, 0.025f), Blush);
         }
         switch (look.Nose)
         {
@@ -95,8 +100,14 @@ public static class CharacterIcons
             case NoseKind.Beak:
                 p.Triangle(P(-0.055f, 1.36f), P(0.055f, 1.36f), P(0, 1.27f), Carrot);
                 break;
+            case NoseKind.Carrot:
+                p.Triangle(P(-0.01f, 1.38f), P(-0.01f, 1.31f), P(0.16f, 1.335f), Carrot);
+                break;
+            case NoseKind.Berry:
+                p.Circle(P(0, 1.34f), L(0.045f), Berry);
+                break;
             default:
-                p.Circle(P(0, 1.35f), L(0.028f), ModelKit.Shade(look.Face, 0.85f));
+                if (!masked) p.Circle(P(0, 1.35f), L(0.028f), ModelKit.Shade(look.Face, 0.85f));
                 break;
         }
         OnHead(p, look, P, R, L);
@@ -113,22 +124,28 @@ public static class CharacterIcons
                     p.Circle(P(0.18f * s, 1.58f), L(0.04f), Blush);
                 }
                 break;
-            case Headgear.CatEars:
+            case Headgear.FoxEars:
                 foreach (var s in new[] { -1f, 1f })
                 {
-                    p.Triangle(P(0.26f * s, 1.5f), P(0.05f * s, 1.6f), P(0.22f * s, 1.76f), look.Coat);
-                    p.Triangle(P(0.22f * s, 1.55f), P(0.1f * s, 1.6f), P(0.2f * s, 1.7f), Blush);
+                    p.Triangle(P(0.27f * s, 1.5f), P(0.04f * s, 1.6f), P(0.23f * s, 1.8f), look.Coat);
+                    p.Triangle(P(0.25f * s, 1.68f), P(0.17f * s, 1.72f), P(0.23f * s, 1.8f), Ink);
                 }
                 break;
-            case Headgear.BunnyEars:
+            case Headgear.ElfHat:
+                foreach (var s in new[] { -1f, 1f }) p.Triangle(P(0.2f * s, 1.42f), P(0.22f * s, 1.3f), P(0.44f * s, 1.47f), look.Face);
+                break;
+            case Headgear.NinjaMask:
+                p.Capsule(P(0.22f, 1.5f), P(0.38f, 1.38f), L(0.025f), look.HatColor);
+                p.Capsule(P(0.22f, 1.5f), P(0.36f, 1.3f), L(0.025f), look.HatColor);
+                break;
+            case Headgear.Antlers:
                 foreach (var s in new[] { -1f, 1f })
                 {
-                    p.Capsule(P(0.09f * s, 1.55f), P(0.13f * s, 1.86f), L(0.05f), look.Coat);
-                    p.Capsule(P(0.09f * s, 1.58f), P(0.125f * s, 1.83f), L(0.022f), Blush);
+                    p.Capsule(P(0.12f * s, 1.56f), P(0.24f * s, 1.82f), L(0.025f), look.HatColor);
+                    p.Capsule(P(0.19f * s, 1.71f), P(0.34f * s, 1.76f), L(0.02f), look.HatColor);
+                    p.Capsule(P(0.23f * s, 1.8f), P(0.18f * s, 1.92f), L(0.02f), look.HatColor);
+                    p.Ellipse(P(0.29f * s, 1.45f), R(0.08f, 0.04f), look.Coat);
                 }
-                break;
-            case Headgear.Hood:
-                p.Circle(P(0, 1.39f), L(0.31f), look.HatColor);
                 break;
         }
     }
@@ -142,14 +159,6 @@ public static class CharacterIcons
                 p.Ellipse(P(0, 1.52f), R(0.275f, 0.15f), hat);
                 p.Box(P(0, 1.46f), R(0.28f, 0.04f), L(0.04f), Snow);
                 p.Circle(P(0, 1.69f), L(0.075f), Snow);
-                break;
-            case Headgear.Cap:
-                p.Ellipse(P(0, 1.53f), R(0.27f, 0.13f), hat);
-                p.Ellipse(P(0, 1.47f), R(0.22f, 0.035f), look.Accent);
-                break;
-            case Headgear.Earmuffs:
-                Arc(p, P, L, 0.022f, look.Accent);
-                foreach (var s in new[] { -1f, 1f }) p.Ellipse(P(0.26f * s, 1.37f), R(0.075f, 0.095f), hat);
                 break;
             case Headgear.TopHat:
                 p.Box(P(0, 1.77f), R(0.16f, 0.16f), L(0.02f), hat);
@@ -167,20 +176,6 @@ public static class CharacterIcons
                 p.Circle(P(0, 1.8f), L(0.05f), look.Accent);
                 foreach (var s in new[] { -1f, 1f }) p.Circle(P(0.27f * s, 1.37f), L(0.04f), hat);
                 break;
-            case Headgear.Crown:
-                p.Triangle(P(-0.17f, 1.62f), P(-0.07f, 1.62f), P(-0.13f, 1.79f), Gold);
-                p.Triangle(P(-0.06f, 1.62f), P(0.06f, 1.62f), P(0, 1.82f), Gold);
-                p.Triangle(P(0.07f, 1.62f), P(0.17f, 1.62f), P(0.13f, 1.79f), Gold);
-                p.Box(P(0, 1.61f), R(0.17f, 0.05f), L(0.01f), Gold);
-                p.Circle(P(0, 1.61f), L(0.03f), hat);
-                break;
-            case Headgear.Mohawk:
-                for (var i = 0; i < 3; i++)
-                {
-                    var y = 1.6f + (i == 1 ? 0.04f : 0f);
-                    p.Triangle(P(-0.06f + (i - 1) * 0.05f, 1.57f), P(0.06f + (i - 1) * 0.05f, 1.57f), P((i - 1) * 0.07f, y + 0.16f), hat);
-                }
-                break;
             case Headgear.HornHelmet:
                 HornsFront(p, P, Horn);
                 p.Ellipse(P(0, 1.51f), R(0.28f, 0.16f), hat);
@@ -189,30 +184,38 @@ public static class CharacterIcons
             case Headgear.Horns:
                 HornsFront(p, P, hat);
                 break;
-            case Headgear.Bow:
-                p.Triangle(P(-0.2f, 1.7f), P(-0.2f, 1.5f), P(-0.02f, 1.6f), hat);
-                p.Triangle(P(0.2f, 1.7f), P(0.2f, 1.5f), P(0.02f, 1.6f), hat);
-                p.Circle(P(0, 1.6f), L(0.045f), ModelKit.Shade(hat, 0.85f));
+            case Headgear.ElfHat:
+                p.Triangle(P(-0.21f, 1.53f), P(0.21f, 1.53f), P(0.16f, 1.9f), hat);
+                p.Circle(P(0.16f, 1.9f), L(0.045f), Gold);
+                p.Box(P(0, 1.52f), R(0.27f, 0.04f), L(0.04f), look.Accent);
                 break;
-            case Headgear.Hood:
-                p.Box(P(0, 1.1f), R(0.24f, 0.05f), L(0.05f), Snow);
+            case Headgear.NinjaMask:
+                p.Box(P(0, 1.53f), R(0.265f, 0.035f), L(0.03f), hat);
                 break;
-            case Headgear.Headphones:
-                Arc(p, P, L, 0.026f, Ink);
-                foreach (var s in new[] { -1f, 1f }) p.Box(P(0.27f * s, 1.37f), R(0.055f, 0.09f), L(0.035f), hat);
+            case Headgear.PirateHat:
+                p.Ellipse(P(0.095f, 1.41f), R(0.055f, 0.055f), Ink);
+                p.Capsule(P(-0.25f, 1.5f), P(0.25f, 1.36f), L(0.012f), Ink);
+                p.Ellipse(P(0, 1.63f), R(0.24f, 0.13f), hat);
+                p.Ellipse(P(0, 1.56f), R(0.37f, 0.06f), hat);
+                p.Circle(P(0, 1.63f), L(0.035f), Snow);
                 break;
-        }
-    }
-
-    /// <summary>A headband over the top of the head, from ear to ear.</summary>
-    private static void Arc(IconPainter p, Func<float, float, Vector2> P, Func<float, float> L, float thickness, Color color)
-    {
-        const int Segments = 8;
-        for (var i = 0; i < Segments; i++)
-        {
-            var a0 = MathF.PI * i / Segments;
-            var a1 = MathF.PI * (i + 1) / Segments;
-            p.Capsule(P(-0.27f * MathF.Cos(a0), 1.37f + 0.29f * MathF.Sin(a0)), P(-0.27f * MathF.Cos(a1), 1.37f + 0.29f * MathF.Sin(a1)), L(thickness), color);
+            case Headgear.KnightHelmet:
+                p.Ellipse(P(0, 1.7f), R(0.06f, 0.15f), look.Accent);
+                p.Circle(P(0, 1.37f), L(0.3f), hat);
+                p.Box(P(0, 1.41f), R(0.17f, 0.025f), L(0.02f), Ink);
+                p.Box(P(0, 1.3f), R(0.02f, 0.08f), 0, ModelKit.Shade(hat, 0.8f));
+                break;
+            case Headgear.WizardHat:
+                p.Ellipse(P(0, 1.22f), R(0.18f, 0.16f), Snow);
+                p.Triangle(P(-0.21f, 1.58f), P(0.21f, 1.58f), P(0.05f, 1.98f), hat);
+                p.Ellipse(P(0, 1.57f), R(0.32f, 0.04f), hat);
+                p.Box(P(0, 1.61f), R(0.19f, 0.03f), 0, look.Accent);
+                p.Circle(P(0.05f, 1.76f), L(0.03f), look.Accent);
+                break;
+            case Headgear.ChefHat:
+                p.Box(P(0, 1.61f), R(0.22f, 0.09f), L(0.02f), new Color(0.9f, 0.92f, 0.95f));
+                p.Ellipse(P(0, 1.78f), R(0.29f, 0.15f), hat);
+                break;
         }
     }
 

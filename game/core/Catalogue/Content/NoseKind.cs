@@ -6,4 +6,6 @@ public enum NoseKind
     Button,
     Snout,
     Beak,
+    Carrot,
+    Berry,
 }
