@@ -1,6 +1,6 @@
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core.Bots;
-using Trelvane.Game.Core.Elements;
+using Trelvane.Game.Core.Boosters;
 
 namespace Trelvane.Game.Core.Player;
 
@@ -16,7 +16,7 @@ public static class PlaySetup
     public static RaceNavigation Install(World world, bool autoplay = false)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Bomb.RegisterTemplate(world.Assets);
+        if (world.Assets.FindTemplate(Bomb.AssetPath, logMissing: false) == null) BombTemplate.Register(world.Assets);
         var root = new GameObject(world, ObjectName);
         world.Scenes.DontDestroyOnLoad(root);
         var navigation = root.AddComponent<RaceNavigation>();
