@@ -42,6 +42,7 @@ public static class GameEntry
         summary.StoredLevelAfter = summary.StoredLevelBefore;
         summary.CoinsAfter = summary.CoinsBefore;
 
+        Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
         controller.LoadLevel(level, PlayMode.Normal);
         summary.AssetLoaded = GamePlayData.LevelAsset != null;
         controller.PlayGame();
@@ -65,6 +66,7 @@ public static class GameEntry
         CosmeticsCatalogue.Install(world);
         GameAudio.Install(world);
         RaceSetup.Install(world);
+        Core.Player.PlaySetup.Install(world);
 
         if (FoundationContext.IsInstalled)
         {
