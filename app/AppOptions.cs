@@ -27,6 +27,7 @@ public sealed record AppOptions
           --frames N          frames drawn before the screenshot (default 60)
           --script FILE       play a script in the window: timed keys, clicks, screenshots, quit
                               (fixed 1/60 s frames; see app/Scripting/Examples)
+          --test-scene        show the renderer's test scene instead of the game (renderer checks)
           --help              show this text
         """;
 
@@ -50,6 +51,8 @@ public sealed record AppOptions
 
     /// <summary>A play script run in the window (see <c>Scripting.GameScript</c>).</summary>
     public string? ScriptFile { get; init; }
+    /// <summary>The window shows the renderer's test scene and the game is not started.</summary>
+    public bool TestScene { get; init; }
 
     public bool Help { get; init; }
 
@@ -79,6 +82,7 @@ public sealed record AppOptions
                     "--headless" => options with { Headless = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--help" or "-h" => options with { Help = true },
+                    "--test-scene" => options with { TestScene = true },
                     "--level" => options with { Level = ParseInt(arg, Value(), 1) },
                     "--seed" => options with { Seed = ParseInt(arg, Value(), int.MinValue) },
                     "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
@@ -99,6 +103,11 @@ public sealed record AppOptions
         if (options.Frames != null && options.ScreenshotFile == null)
         {
             error = "--frames needs --screenshot";
+            return false;
+        }
+        if (options.TestScene && options.Headless)
+        {
+            error = "--test-scene needs a window; drop --headless";
             return false;
         }
         if (options.ScreenshotFile != null && options.Headless)

@@ -60,7 +60,7 @@ public sealed class GameSession
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
-        var summary = GameEntry.Start(world, gameOptions);
+        var summary = options.TestScene ? new RunSummary() : GameEntry.Start(world, gameOptions);
         return new GameSession(options, world, summary, folder);
     }
 

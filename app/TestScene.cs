@@ -54,6 +54,18 @@ public static class TestScene
         var glass = Prop(world, root, PrimitiveType.Cube, "Glass", new Vector3(0f, 0.8f, 2.2f), new Vector3(1.6f, 1.6f, 0.3f), new Color(0.6f, 0.85f, 1f, 0.45f), shadow: false);
         glass.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = true;
 
+        // A sign whose texture is orange in its top rows and teal below: the picture must not come out upside down.
+        var signTexture = new Texture2D(8, 8, "Sign");
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 8; x++) signTexture.SetPixel(x, y, y < 4 ? new Color(1f, 0.55f, 0.1f) : new Color(0.1f, 0.7f, 0.65f));
+        }
+        signTexture.Smooth = false;
+        signTexture.Apply();
+        var sign = Primitives.CreateObject(world, PrimitiveType.Quad, "Sign", root.Transform, new Material("Sign") { MainTexture = signTexture, Unlit = true });
+        sign.Transform.Position = new Vector3(3.6f, 2.6f, 9f);
+        sign.Transform.LocalScale = new Vector3(2f);
+
         for (var row = 0; row < extraRows; row++)
         {
             for (var i = 0; i < 10; i++)
@@ -89,7 +101,10 @@ public static class TestScene
         return root;
     }
 
-    /// <summary>A title and a caption on a screen canvas, and a name tag over the red ball on a world canvas.</summary>
+    /// <summary>
+    /// A title and a caption on a screen canvas, a model view of a magenta ball in the bottom-right corner, and a
+    /// name tag over the red ball on a world canvas.
+    /// </summary>
     private static void BuildUi(World world, GameObject root)
     {
         var canvasGo = new GameObject(world, "Canvas", root.Transform);
@@ -100,12 +115,33 @@ public static class TestScene
         title.GameObject.AddComponent<Shadow>();
         Label(world, canvasGo, "Caption", "renderer test scene", 52f, bold: false, new Color(0.12f, 0.2f, 0.4f), new Vector2(0f, -290f), new Vector2(1000f, 70f));
 
+        // A model view in the bottom-right corner: a magenta ball far below the ground, seen by its own camera.
+        var stage = new GameObject(world, "Preview Stage", root.Transform);
+        stage.Transform.Position = new Vector3(0f, -60f, 0f);
+        var previewBall = Primitives.CreateObject(world, PrimitiveType.Sphere, "Preview Ball", stage.Transform, new Material("Preview", new Color(0.85f, 0.2f, 0.85f)));
+        previewBall.Transform.LocalPosition = Vector3.Zero;
+        previewBall.Transform.LocalScale = new Vector3(2f);
+        var previewCamGo = new GameObject(world, "Preview Camera", root.Transform);
+        previewCamGo.Transform.Position = new Vector3(0f, -60f, -4f);
+        var previewCam = previewCamGo.AddComponent<Camera>();
+        var panel = new GameObject(world, "Preview Panel", canvasGo.Transform).AddComponent<RectTransform>();
+        panel.AnchorMin = panel.AnchorMax = new Vector2(1f, 0f);
+        panel.Pivot = new Vector2(1f, 0f);
+        panel.SizeDelta = new Vector2(360f, 360f);
+        panel.AnchoredPosition = new Vector2(-40f, 40f);
+        panel.GameObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.7f);
+        var view = new GameObject(world, "Preview", panel.Transform).AddComponent<RectTransform>();
+        view.StretchToParent();
+        var modelView = view.GameObject.AddComponent<UiModelView>();
+        modelView.ViewCamera = previewCam;
+        modelView.Content = stage.Transform;
+
         var tagGo = new GameObject(world, "Name Tag", root.Transform);
         tagGo.Transform.Position = new Vector3(-2.6f, 2.6f, 0f);
         tagGo.Transform.LocalScale = new Vector3(0.01f);
         var tagCanvas = tagGo.AddComponent<Canvas>();
         tagCanvas.RenderMode = CanvasRenderMode.WorldSpace;
-        tagCanvas.RectTransform.SizeDelta = new Vector2(260f, 80f);
+        tagCanvas.RectTransform.SizeDelta = new Vector2(180f, 70f);
         tagGo.AddComponent<Billboard>();
         var plate = new GameObject(world, "Plate", tagGo.Transform).AddComponent<RectTransform>();
         plate.StretchToParent();

@@ -69,7 +69,8 @@ public static class WindowHost
             AudioSystem.Install(world, audio);
         });
         var world = session.World;
-        if (session.WorldIsEmpty) TestScene.Build(world, withUi: true);
+        if (options.TestScene || session.WorldIsEmpty) TestScene.Build(world, withUi: true);
+        var fallbackChecked = false;
         renderer.AfterCamera = (_, cam, _) => uiRenderer.DrawWorldCanvases(cam);
         var registry = RenderRegistry.Of(world);
         var uiSystem = UiSystem.Get(world);
@@ -128,6 +129,12 @@ public static class WindowHost
                 runner?.Tick(delta);
                 input.Update(world);
                 session.Step(delta, Draw);
+                if (!fallbackChecked)
+                {
+                    // Checked after the first frame, once the game's own start-up has run.
+                    fallbackChecked = true;
+                    DefaultView.AddIfMissing(world);
+                }
                 if (screenshot != null && session.Frames >= options.ScreenshotFrames) break;
                 if (session.ShouldStop) break;
                 if (runner is { QuitRequested: true }) break;

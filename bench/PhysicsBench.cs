@@ -9,7 +9,8 @@ namespace Trelvane.Bench;
 /// <summary>
 /// Cost of one frame of race physics: four racers moved by character controllers (each with a ball trigger
 /// and a three-hit ground ray, as the game does), four rigid-body balls, a track of a few hundred static
-/// boxes and some triggers. Prints microseconds and managed bytes allocated per frame (one fixed step each).
+/// boxes and some triggers. Prints microseconds and managed bytes allocated per frame (one fixed step each),
+/// then the same for the physics fixed step alone.
 /// Options: --frames N (default 3000), --statics N (default 400), --triggers N (default 40).
 /// </summary>
 public static class PhysicsBench
@@ -95,13 +96,21 @@ public static class PhysicsBench
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+        // The physics fixed step on its own (bodies, triggers, contacts), without the frame around it.
         var physics = world.Physics();
+        var stepBytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var stepWatch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) physics.FixedStep(dt);
+        stepWatch.Stop();
+        var stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBytesBefore;
+
         var perFrameUs = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "physics: {0} colliders ({1} static solids, {2} triggers), 4 controllers, 4 ball triggers, 4 rigid bodies", physics.Colliders.Count, solidCount, triggerCount));
         Console.WriteLine(string.Format(inv, "frames: {0}, one fixed step each; trigger events heard: {1}", frames, CountingListener.Events));
-        Console.WriteLine(string.Format(inv, "cost per step: {0:F1} us", perFrameUs));
-        Console.WriteLine(string.Format(inv, "managed bytes per step: {0:F1}", (double)bytes / frames));
+        Console.WriteLine(string.Format(inv, "cost per step: {0:F1} us (whole frame: controller moves, ground rays, fixed step)", perFrameUs));
+        Console.WriteLine(string.Format(inv, "managed bytes per step: {0:F1} (whole frame, the world's own frame loop included)", (double)bytes / frames));
+        Console.WriteLine(string.Format(inv, "physics fixed step alone: {0:F1} us, {1:F1} managed bytes", stepWatch.Elapsed.TotalMilliseconds * 1000.0 / frames, (double)stepBytes / frames));
         for (var i = 0; i < racers.Length; i++)
         {
             Console.WriteLine(string.Format(inv, "racer{0} at {1}, grounded {2:F0}% of frames", i, racers[i].Transform.Position, 100.0 * racers[i].GroundedFrames / racers[i].Frames));

@@ -1,12 +1,17 @@
+using RezeviduruVezoravadi;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
+using Trelvane.Game.Core.Catalogue.Content;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Core.Racers;
+using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Shell.Layout;
+using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.Time;
 
@@ -14,7 +19,8 @@ namespace Trelvane.Game;
 
 /// <summary>
 /// Starts the game on a world that a host made: binds the game's statics to it, registers the game's layers,
-/// assets (level files, materials, flags) and managers, then starts a run of the level the options ask for (the
+/// assets (level files, materials, flags) and managers (and, when the host installed the foundation, sends the
+/// game's analytics and remote configuration through it), then starts a run of the level the options ask for (the
 /// stored level otherwise). The summary it answers is kept up to date as the run goes.
 /// </summary>
 public static class GameEntry
@@ -38,10 +44,11 @@ public static class GameEntry
         summary.StoredLevelAfter = summary.StoredLevelBefore;
         summary.CoinsAfter = summary.CoinsBefore;
 
+        Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
         // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
         // a level asked for on the command line, a headless run and autoplay start the race straight away.
         var byHand = !options.Headless && !options.Autoplay;
-        if (byHand) ShellStart.ConfigureForPlayer(world, withSound: true);
+        if (byHand) ShellStart.ConfigureForPlayer();
         if (byHand && options.Level == null)
         {
             ShellStart.Begin(world);
@@ -69,6 +76,16 @@ public static class GameEntry
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
         ShellAssets.Register(world.Assets);
+        CosmeticsCatalogue.Install(world);
+        GameAudio.Install(world);
+        RaceSetup.Install(world);
+        Core.Player.PlaySetup.Install(world);
+
+        if (FoundationContext.IsInstalled)
+        {
+            GameAnalytics.Backend = new FoundationAnalytics();
+            RemoteConfigManager.Init();
+        }
 
         _ = EventDispatcher.Instance;
         new GameObject(world, nameof(WorldTimeAPI)).AddComponent<WorldTimeAPI>();

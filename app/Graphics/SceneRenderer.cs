@@ -30,8 +30,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
     private int opaqueCount, transparentCount;
-    private static readonly OpaqueOrder OpaqueComparer = new();
-    private static readonly TransparentOrder TransparentComparer = new();
+    // Sorting a span with a cached comparison allocates nothing (Array.Sort with a comparer wraps it in a new delegate).
+    private static readonly Comparison<DrawItem> OpaqueOrder = CompareOpaque;
+    private static readonly Comparison<DrawItem> TransparentOrder = CompareTransparent;
 
     public SceneRenderer()
     {
@@ -57,9 +58,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var reg = RenderRegistry.Of(world);
         DrawCalls = 0;
         cameras.Clear();
-        foreach (var c in reg.Cameras)
+        var all = reg.Cameras;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (skip == null || !skip.Contains(c.GameObject)) cameras.Add(c);
+            if (skip == null || !skip.Contains(all[i].GameObject)) cameras.Add(all[i]);
         }
         // Insertion sort keeps equal depths in enable order and needs no allocation.
         for (var i = 1; i < cameras.Count; i++)
@@ -149,8 +151,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetScene(lightDir, lightRgb, ambient, cam3.Position, settings.FogEnabled, settings.FogStartDistance, settings.FogEndDistance, RayMath.ToVector3(settings.FogColor));
 
         Collect(reg, cam, content);
-        Array.Sort(opaque, 0, opaqueCount, OpaqueComparer);
-        Array.Sort(transparent, 0, transparentCount, TransparentComparer);
+        opaque.AsSpan(0, opaqueCount).Sort(OpaqueOrder);
+        transparent.AsSpan(0, transparentCount).Sort(TransparentOrder);
 
         for (var i = 0; i < opaqueCount; i++) Draw(in opaque[i]);
         DrawShadows(reg, cam, content);
@@ -380,21 +382,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct DrawItem(Trelvane.Engine.Rendering.Mesh Mesh, int SubMesh, Material Material, int Queue, float DistanceSquared, Matrix4x4 Model);
 
-    private sealed class OpaqueOrder : IComparer<DrawItem>
+    private static int CompareOpaque(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Queue.CompareTo(b.Queue);
-            return q != 0 ? q : a.DistanceSquared.CompareTo(b.DistanceSquared);
-        }
+        var q = a.Queue.CompareTo(b.Queue);
+        return q != 0 ? q : a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 
-    private sealed class TransparentOrder : IComparer<DrawItem>
+    private static int CompareTransparent(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var q = a.Queue.CompareTo(b.Queue);
-            return q != 0 ? q : b.DistanceSquared.CompareTo(a.DistanceSquared);
-        }
+        var q = a.Queue.CompareTo(b.Queue);
+        return q != 0 ? q : b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

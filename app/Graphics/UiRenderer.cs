@@ -158,7 +158,7 @@ public sealed class UiRenderer : IDisposable
     private void ModelView(World world, in UiDrawCommand c)
     {
         var view = c.ModelView;
-        var cam = view?.ViewCamera?.GetComponent<Camera>();
+        var cam = view?.ViewCamera;
         if (view == null || cam == null) return;
         var w = Math.Max(1, (int)MathF.Round(c.Rect.Width));
         var h = Math.Max(1, (int)MathF.Round(c.Rect.Height));

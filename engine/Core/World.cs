@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<Component> active = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<WorldSystem> systems = new();
+    private WorldSystem[] systemSnapshot = Array.Empty<WorldSystem>();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> destroyedComponents = new();
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
@@ -58,6 +59,7 @@ public sealed class World
     public T AddSystem<T>(T system) where T : WorldSystem
     {
         systems.Add(system);
+        systemSnapshot = systems.ToArray();
         return system;
     }
 
@@ -92,7 +94,7 @@ public sealed class World
                 fixedAccumulator -= fixedDt;
                 Time.InFixedStep = true;
                 ForEachActive(static c => c.InvokeFixedUpdate(), "FixedUpdate");
-                foreach (var s in systems.ToArray()) Guard(s, () => s.FixedStep(fixedDt));
+                RunSystems(SystemPhase.Fixed, fixedDt);
                 Time.InFixedStep = false;
             }
             if (guard >= 8) fixedAccumulator = 0f;
@@ -100,14 +102,14 @@ public sealed class World
             RunPendingStarts();
             ForEachActive(static c => c.InvokeUpdate(), "Update");
             Routines.Tick(RoutinePhase.Update);
-            foreach (var s in systems.ToArray()) Guard(s, s.AfterUpdate);
+            RunSystems(SystemPhase.AfterUpdate, 0f);
             ForEachActive(static c => c.InvokeLateUpdate(), "LateUpdate");
-            foreach (var s in systems.ToArray()) Guard(s, s.AfterLateUpdate);
+            RunSystems(SystemPhase.AfterLateUpdate, 0f);
 
             draw?.Invoke();
 
             Routines.Tick(RoutinePhase.EndOfFrame);
-            foreach (var s in systems.ToArray()) Guard(s, s.EndOfFrame);
+            RunSystems(SystemPhase.EndOfFrame, 0f);
             FlushDestroyQueue();
             Compact();
             Preferences.Tick(Time.RealtimeSinceStartup);
@@ -201,15 +203,33 @@ public sealed class World
         }
     }
 
-    private void Guard(WorldSystem s, Action body)
+    private enum SystemPhase
     {
-        try
+        Fixed,
+        AfterUpdate,
+        AfterLateUpdate,
+        EndOfFrame,
+    }
+
+    // Systems added while a phase runs join from the next phase on; the snapshot keeps the loop allocation-free.
+    private void RunSystems(SystemPhase phase, float fixedDt)
+    {
+        foreach (var s in systemSnapshot)
         {
-            body();
-        }
-        catch (Exception e) when (!RethrowHookExceptions)
-        {
-            Log.Exception(e, $"{s.GetType().Name} threw");
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.Fixed: s.FixedStep(fixedDt); break;
+                    case SystemPhase.AfterUpdate: s.AfterUpdate(); break;
+                    case SystemPhase.AfterLateUpdate: s.AfterLateUpdate(); break;
+                    default: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e) when (!RethrowHookExceptions)
+            {
+                Log.Exception(e, $"{s.GetType().Name} threw");
+            }
         }
     }
 

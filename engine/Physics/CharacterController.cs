@@ -9,12 +9,15 @@ namespace Trelvane.Engine.Physics;
 /// along world Y whatever the object's rotation: <see cref="Height"/> tip to tip scaled by the lossy Y scale,
 /// <see cref="Radius"/> by the larger of the X and Z scales, around <see cref="Center"/> (local).
 /// <para>
-/// Rules: a move is cut into sub-steps of at most half the radius and the capsule is pushed out of every solid
-/// it overlaps after each (so it slides along walls, doors and fences and never tunnels through a collider
-/// thicker than nothing at speeds below half a radius per sub-step). A horizontal move on the ground is done
-/// as up by <see cref="StepOffset"/>, across, then down again, so steps up to the step offset are climbed.
-/// While moving across, surfaces steeper than <see cref="SlopeLimit"/> push back horizontally only, so they
-/// cannot be climbed. Contacts within <see cref="SkinWidth"/> count for the flags: <see cref="CollisionFlags.Below"/>
+/// Rules: a move is cut into sub-steps of at most 0.9 radius (up to 64; longer moves take longer
+/// sub-steps, so teleport by setting the position instead) and after each the capsule is pushed out of the
+/// deepest overlapped solid, repeatedly, so it slides along walls, doors and fences and does not tunnel through
+/// thin ones. A horizontal move on the ground is done as up by <see cref="StepOffset"/>, across, then down
+/// again; the step is kept only when it ends no higher than it started or stands on walkable ground no higher
+/// than the step offset above the feet, so steps up to the step offset are climbed and taller edges are not.
+/// Walkable ground (no steeper than <see cref="SlopeLimit"/>) pushes the capsule straight up, so it walks up
+/// ramps at full horizontal speed and does not slide down them; while moving across, steeper surfaces push
+/// back horizontally only, so they cannot be climbed. Contacts within <see cref="SkinWidth"/> count for the flags: <see cref="CollisionFlags.Below"/>
 /// (bottom hemisphere, which is <see cref="IsGrounded"/>), <see cref="CollisionFlags.Above"/> (top hemisphere)
 /// and <see cref="CollisionFlags.Sides"/>. Triggers, ignored pairs, layers that do not collide and colliders of
 /// the controller's own object or children are passed through. Triggers crossed during a move are reported to
@@ -188,7 +191,8 @@ public sealed class CharacterController : Collider
     {
         var length = delta.Length();
         if (length < 1e-7f) return pos;
-        var stepLength = MathF.Max(shapeRadius * 0.5f, 0.01f);
+        // A sub-step no longer than the radius cannot carry the core into a solid it was clear of.
+        var stepLength = MathF.Max(shapeRadius * 0.9f, 0.01f);
         var n = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, MaxSubsteps);
         var step = delta / n;
         for (var k = 0; k < n; k++)

@@ -159,6 +159,7 @@ public abstract class Collider : Component
         var t = cachedTransform ??= Transform;
         var epoch = PhysicsWorld.BodyEpoch;
         shape = ComputeShape(t);
+        ShapeStamp++;
         // Reading the pose cleans the transform; the version read after it is the one the shape matches.
         syncedVersion = t.Version;
         shapeDirty = false;
@@ -172,6 +173,9 @@ public abstract class Collider : Component
 
     /// <summary><see cref="Moves"/> as of the last sync.</summary>
     internal bool MovesCached;
+
+    /// <summary>Counts shape recomputations, so tables copied from the shape can tell when they are stale.</summary>
+    internal int ShapeStamp;
 
     private static T? FindInParents<T>(GameObject go) where T : Component
     {

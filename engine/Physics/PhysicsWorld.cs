@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : WorldSystem
     private Vector3[] mins = new Vector3[64];
     private Vector3[] maxs = new Vector3[64];
     private Collider[] items = new Collider[64];
+    private int[] stamps = new int[64];
     private int itemCount;
     private bool itemsDirty;
     private readonly List<int> movers = new();
@@ -437,6 +438,7 @@ public sealed class PhysicsWorld : WorldSystem
                 items = new Collider[size];
                 mins = new Vector3[size];
                 maxs = new Vector3[size];
+                stamps = new int[size];
             }
             colliders.CopyTo(items);
             Array.Clear(items, itemCount, items.Length - itemCount);
@@ -446,24 +448,17 @@ public sealed class PhysicsWorld : WorldSystem
         for (var i = 0; i < itemCount; i++)
         {
             var c = items[i];
-            if (c.Sync() || rebuild)
+            // Anyone may have synced the collider since (a body's sub-steps, a bounds query): compare stamps.
+            c.Sync();
+            if (rebuild || stamps[i] != c.ShapeStamp)
             {
                 ref readonly var s = ref c.CachedShape;
                 mins[i] = s.Min;
                 maxs[i] = s.Max;
+                stamps[i] = c.ShapeStamp;
             }
             if (c.MovesCached) movers.Add(i);
         }
-    }
-
-    /// <summary>Re-reads one collider's bounds into the table after it moved inside a step.</summary>
-    internal void Resync(Collider c)
-    {
-        if (!c.Sync() || itemsDirty) return;
-        var i = colliders.IndexOf(c);
-        if (i < 0 || i >= itemCount) return;
-        mins[i] = c.CachedShape.Min;
-        maxs[i] = c.CachedShape.Max;
     }
 
     /// <summary>Registered colliders whose bounds touch the box, in registration order (after <see cref="SyncAll"/>).</summary>

@@ -7,11 +7,11 @@ using Color = Trelvane.Engine.Mathematics.Color;
 namespace Trelvane.Engine.Rendering;
 
 /// <summary>
-/// A view of the world: it looks along its object's forward axis (+Z) with its up axis up, over the part of the
-/// screen given by <see cref="Viewport"/>. Cameras draw in ascending <see cref="Depth"/>; each draws the
+/// A view of the world: it looks along its object's forward axis (+Z) with its up axis up, over the whole
+/// screen. Cameras draw in ascending <see cref="Depth"/>; each draws the
 /// renderers on the layers of its <see cref="CullingMask"/>. Screen points are window pixels from the top-left
 /// corner, y down; their z is the distance in front of the camera along its forward axis. Viewport points are
-/// the same in [0, 1] of the camera's rectangle. The main camera is the first enabled one tagged "MainCamera".
+/// the same in [0, 1] of the screen. The main camera is the first enabled one tagged "MainCamera".
 /// </summary>
 public sealed class Camera : Component
 {
@@ -43,17 +43,13 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws (bit i for layer i); all by default.</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>Part of the screen drawn into, in [0, 1] from the top-left.</summary>
-    public RectangleF Viewport { get; set; } = new(0f, 0f, 1f, 1f);
-
-    /// <summary>The camera's rectangle in screen pixels.</summary>
+    /// <summary>The camera's rectangle in screen pixels (the whole screen).</summary>
     public RectangleF PixelRect
     {
         get
         {
             var reg = RenderRegistry.Of(World);
-            float w = reg.ScreenWidth, h = reg.ScreenHeight;
-            return new RectangleF(Viewport.X * w, Viewport.Y * h, Math.Max(1f, Viewport.Width * w), Math.Max(1f, Viewport.Height * h));
+            return new RectangleF(0f, 0f, reg.ScreenWidth, reg.ScreenHeight);
         }
     }
 

@@ -3,6 +3,7 @@ using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 using Color = Trelvane.Engine.Mathematics.Color;
@@ -34,6 +35,15 @@ public static class BallTemplates
     public const float WallRayHeight = 0.6f;
     public const float WallRayReach = 1.6f;
 
+    /// <summary>Everything a ball's ground ray hits: ground, snow and bridge steps.</summary>
+    public const int GroundMask = (1 << GameLayers.Ground) | (1 << GameLayers.Snow) | (1 << GameLayers.Stairs);
+
+    /// <summary>The ground a ball grows on.</summary>
+    public const int SnowMask = 1 << GameLayers.Snow;
+
+    /// <summary>Bridge steps, laid when they become the ground under a ball.</summary>
+    public const int StairsMask = 1 << GameLayers.Stairs;
+
     public static void Register(AssetRegistry assets)
     {
         assets.RegisterTemplate(ChunkPath, BuildChunk);
@@ -50,20 +60,21 @@ public static class BallTemplates
 
         var ball = new GameObject(world, "Ball", root.Transform);
         ball.Transform.LocalScale = Vector3.Zero;
-        ball.Layer = RaceLayers.BallIndex;
+        ball.Layer = GameLayers.Ball;
 
         var model = new GameObject(world, "BallModel", ball.Transform);
         model.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         model.AddComponent<MeshFilter>().SharedMesh = SnowballMesh.Ball;
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Material = new Material("Snowball", Color.White);
-        model.AddComponent<BlobShadow>().Opacity = 0.3f;
+        var shadow = model.AddComponent<BlobShadow>();
+        shadow.Opacity = 0.3f;
         model.SetActive(false);
 
         var colliderObject = new GameObject(world, "BallCollider", ball.Transform)
         {
             Tag = BallController.BallTag,
-            Layer = RaceLayers.BallIndex,
+            Layer = GameLayers.Ball,
         };
         var sphere = colliderObject.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
@@ -84,8 +95,8 @@ public static class BallTemplates
         var controller = new BallController
         {
             playerID = id,
-            layerGrounds = RaceLayers.GroundMask,
-            layerGroundSnow = RaceLayers.SnowMask,
+            layerGrounds = BallTemplates.GroundMask,
+            layerGroundSnow = BallTemplates.SnowMask,
             ballRenderer = renderer,
             ball = ball.Transform,
             ballModel = model.Transform,
@@ -115,7 +126,7 @@ public static class BallTemplates
         puffs.StartColor = new Color(1f, 1f, 1f, 0.95f);
         puffs.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
         puffs.EndSizeFactor = 1.6f;
-        root.AddComponent(new BallVisuals { ball = controller, emitter = puffs, trail = trail });
+        root.AddComponent(new BallVisuals { ball = controller, emitter = puffs, trail = trail, shadow = shadow });
         return controller;
     }
 
@@ -171,7 +182,7 @@ public static class BallTemplates
     /// <summary>A loose chunk: a small lump with a pick-up trigger, falling to the ground where it appears.</summary>
     public static void BuildChunk(GameObject root)
     {
-        root.Layer = RaceLayers.PickupIndex;
+        root.Layer = Layers.Default;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.IsMover = true;
@@ -188,7 +199,7 @@ public static class BallTemplates
     /// <summary>A snow pile: a mound as wide as the object's scale, with a pick-up trigger.</summary>
     public static void BuildPile(GameObject root)
     {
-        root.Layer = RaceLayers.PickupIndex;
+        root.Layer = Layers.Default;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.5f;

@@ -6,7 +6,8 @@ namespace Trelvane.Game.Core.Ball;
 
 /// <summary>
 /// The ball's looks that follow its size and rolling: puffs of snow kicked up behind it while it rolls over snow
-/// (bigger balls throw more and larger puffs) and a snow track as wide as the ball. Purely visual.
+/// (bigger balls throw more and larger puffs), a snow track as wide as the ball and its shadow on the ground.
+/// Purely visual.
 /// </summary>
 public sealed class BallVisuals : Component
 {
@@ -16,10 +17,13 @@ public sealed class BallVisuals : Component
     public BallController? ball;
     public ParticleEmitter? emitter;
     public TrailRenderer? trail;
+    public BlobShadow? shadow;
 
     protected override void LateUpdate()
     {
         if (ball == null) return;
+        // From the ball's centre down to where it touches the ground.
+        if (shadow != null) shadow.Offset = new Vector3(0f, 0.02f - 0.5f * ball.Radius, 0f);
         if (trail != null)
         {
             trail.StartWidth = MathF.Max(0.2f, 0.75f * ball.Radius);

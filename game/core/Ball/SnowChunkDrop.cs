@@ -32,7 +32,7 @@ public sealed class SnowChunkDrop : Component
     {
         needsGround = false;
         var from = Transform.Position + new Vector3(0f, 0.5f, 0f);
-        if (World.Physics().Raycast(from, -Vector3.UnitY, out var hit, 60f, RaceLayers.GroundMask, QueryTriggerInteraction.Ignore))
+        if (World.Physics().Raycast(from, -Vector3.UnitY, out var hit, 60f, BallTemplates.GroundMask, QueryTriggerInteraction.Ignore))
         {
             restY = hit.Point.Y + restHeight;
             falling = Transform.Position.Y > restY;

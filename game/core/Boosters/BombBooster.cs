@@ -3,10 +3,14 @@ using Trelvane.Game.Core.Events;
 
 namespace Trelvane.Game.Core.Boosters;
 
-/// <summary>The bomb booster button: activating it posts UsedBoosterBomb (the human's racer applies it).</summary>
-public sealed class BombBooster : BaseBooster
+/// <summary>The button of the bomb (dropped on the human's position); spends the Bomb stock.</summary>
+public class BombBooster : BaseBooster
 {
-    public BombBooster() => type = ResourceType.Bomb;
+    public BombBooster()
+    {
+        type = ResourceType.Bomb;
+        cooldown = 5;
+    }
 
     public override void ActivateBooster()
     {

@@ -3,10 +3,14 @@ using Trelvane.Game.Core.Events;
 
 namespace Trelvane.Game.Core.Boosters;
 
-/// <summary>The super ball booster button: activating it posts UsedBoosterSupperBall (the human's racer applies it).</summary>
-public sealed class SuperBallBooster : BaseBooster
+/// <summary>The button of the super ball (the ball at full size at once); spends the SuperBall stock.</summary>
+public class SuperBallBooster : BaseBooster
 {
-    public SuperBallBooster() => type = ResourceType.SuperBall;
+    public SuperBallBooster()
+    {
+        type = ResourceType.SuperBall;
+        cooldown = 5;
+    }
 
     public override void ActivateBooster()
     {

@@ -3,10 +3,14 @@ using Trelvane.Game.Core.Events;
 
 namespace Trelvane.Game.Core.Boosters;
 
-/// <summary>The speed booster button: activating it posts UsedBoosterSpeed (the human's racer applies it).</summary>
-public sealed class SuperSpeedBooster : BaseBooster
+/// <summary>The button of the speed booster (faster run and growth for a while); spends the SuperSpeed stock.</summary>
+public class SuperSpeedBooster : BaseBooster
 {
-    public SuperSpeedBooster() => type = ResourceType.SuperSpeed;
+    public SuperSpeedBooster()
+    {
+        type = ResourceType.SuperSpeed;
+        cooldown = 5;
+    }
 
     public override void ActivateBooster()
     {

@@ -4,13 +4,17 @@ namespace Trelvane.Game.Core.Catalogue;
 
 /// <summary>
 /// Holds the catalogue assets for the whole app. The component made last is the <see cref="Instance"/>; its
-/// object is kept across scene loads. The instance is cleared when it is destroyed.
+/// object is kept across scene loads. The instance is cleared when it is destroyed and when the game is bound
+/// to another world.
 /// </summary>
 public sealed class DataHolder : Component
 {
     public CharacterData characterData = new();
     public ThemeData themeData = new();
     public TextureStageData textureStageData = new();
+
+    // Binding the game to a new world forgets the holder of the last one.
+    static DataHolder() => GameContext.RegisterReset(static () => Instance = null);
 
     public static DataHolder? Instance { get; private set; }
 

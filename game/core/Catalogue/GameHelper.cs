@@ -3,6 +3,8 @@ using System.Globalization;
 using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
+using Trelvane.Engine.Rendering;
+using Trelvane.Engine.UI;
 using Trelvane.Engine.Routines;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Flow;
@@ -245,6 +247,21 @@ public static class GameHelper
             child.GameObject.SetActive(false);
             GameObject.Destroy(child.GameObject);
         }
+    }
+
+    /// <summary>
+    /// Where a world object appears in a canvas: its position seen by <paramref name="cameraObject"/> as a screen
+    /// point, then that point in <paramref name="canvasRect"/>'s local space. The game's canvases are screen
+    /// canvases, so <paramref name="cameraUI"/> is not needed to place the point; <paramref name="uiElement"/>
+    /// is not read. A point the canvas plane cannot take answers (0, 0).
+    /// </summary>
+    public static System.Numerics.Vector2 ConvertWorldToCanvasPosition(Transform target, RectTransform? uiElement, RectTransform canvasRect, Camera? cameraUI, Camera cameraObject)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(canvasRect);
+        ArgumentNullException.ThrowIfNull(cameraObject);
+        var screen = cameraObject.WorldToScreenPoint(target.Position);
+        return canvasRect.ScreenPointToLocalPoint(new System.Numerics.Vector2(screen.X, screen.Y), out var local) ? local : System.Numerics.Vector2.Zero;
     }
 
     /// <summary>A routine (for the caller to start) that waits <paramref name="delaySeconds"/> of scaled time, then calls back.</summary>

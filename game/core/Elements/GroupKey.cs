@@ -1,23 +1,23 @@
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Tweening;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
+using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Game.Core.Elements;
 
 /// <summary>
-/// The key counter of the race screen: one slot per key (owned or grey), invisible until the key total changes.
-/// Then the slots fade in, a key flies from <see cref="keyClaimTransform"/> into the slot of the newest key
-/// (growing from double size), the slots are redrawn and fade out again 7 s later. A total that dropped to 0 is
-/// redrawn without a flight.
+/// The key counter of the race screen: one slot per key (owned keys lit, missing keys grey), transparent until the
+/// key total changes. On a change the slots fade in, a key flies from <see cref="keyClaimTransform"/> into the slot
+/// of the newest key (the last slot at most), the slots are refreshed and fade out again 7 s later. It follows the
+/// stored key total only while enabled.
 /// </summary>
-public sealed class GroupKey : Component
+public class GroupKey : Component
 {
     public const float FadeSeconds = 0.5f;
     public const float FlightSeconds = 1f;
-    public const float HideDelaySeconds = 7f;
+    public const float HoldSeconds = 7f;
 
     public Image[] keys = [];
     public Sprite? keySprite;
@@ -25,68 +25,87 @@ public sealed class GroupKey : Component
     public Image? keyClaim;
     public Transform? keyClaimTransform;
 
-    private readonly Action onKeys;
+    private readonly Action onKeysChanged;
 
-    public GroupKey() => onKeys = OnKeysChanged;
+    public GroupKey() => onKeysChanged = UpdateKey;
+
+    public static int KeyTotal => GameData.GetTotalResource(ResourceType.Key, 0);
 
     protected override void OnEnable()
     {
-        GameData.RegisterResourceListener(ResourceType.Key, onKeys);
-        UpdateKey();
-        foreach (var slot in keys) slot.Alpha = 0f;
+        GameData.RegisterResourceListener(ResourceType.Key, onKeysChanged);
+        RefreshSlots();
+        foreach (var slot in keys) SetAlpha(slot, 0f);
         keyClaim?.GameObject.SetActive(false);
     }
 
-    protected override void OnDisable() => GameData.RemoveResourceListener(ResourceType.Key, onKeys);
+    protected override void OnDisable() => GameData.RemoveResourceListener(ResourceType.Key, onKeysChanged);
 
-    /// <summary>Owned key for slot i when i is below the key total, else grey.</summary>
+    /// <summary>Shows the counter and plays the flight of the newest key.</summary>
     public void UpdateKey()
     {
-        var total = GameData.GetTotalResource(ResourceType.Key, 0);
-        for (var i = 0; i < keys.Length; i++) keys[i].Sprite = i < total ? keySprite : keyGraySprite;
-    }
-
-    public void Show()
-    {
-        foreach (var slot in keys)
-        {
-            Tweens.Kill(World, slot);
-            slot.TweenFade(1f, FadeSeconds);
-        }
-    }
-
-    public void Hide(float delay)
-    {
-        foreach (var slot in keys)
-        {
-            Tweens.Kill(World, slot);
-            slot.TweenFade(0f, FadeSeconds).SetDelay(delay);
-        }
-    }
-
-    private void OnKeysChanged()
-    {
-        var total = GameData.GetTotalResource(ResourceType.Key, 0);
-        Show();
+        foreach (var slot in keys) FadeIn(slot);
+        var total = KeyTotal;
         if (total <= 0 || keyClaim == null || keys.Length == 0)
         {
-            UpdateKey();
-            Hide(HideDelaySeconds);
+            RefreshSlots();
+            Hide(HoldSeconds);
             return;
         }
-        var target = keys[Math.Min(total - 1, Math.Min(2, keys.Length - 1))].Transform;
-        var flier = keyClaim.Transform;
-        flier.KillTweens();
+        var claim = keyClaim.Transform;
+        claim.KillTweens();
+        if (keyClaimTransform != null) claim.Position = keyClaimTransform.Position;
+        claim.LocalScale = new System.Numerics.Vector3(2f);
         keyClaim.GameObject.SetActive(true);
-        keyClaim.Sprite = keySprite;
-        if (keyClaimTransform != null) flier.Position = keyClaimTransform.Position;
-        flier.LocalScale = new System.Numerics.Vector3(2f);
-        flier.TweenScale(1f, FlightSeconds);
-        flier.TweenMove(target.Position, FlightSeconds).OnComplete(() =>
+        var target = keys[Math.Min(total - 1, keys.Length - 1)];
+        claim.TweenScale(1f, FlightSeconds);
+        claim.TweenMove(target.Transform.Position, FlightSeconds).OnComplete(() =>
         {
-            UpdateKey();
+            RefreshSlots();
             keyClaim.GameObject.SetActive(false);
-            Hide(HideDelaySeconds);
+            Hide(HoldSeconds);
         });
+    }
+
+    /// <summary>Shows every slot at once.</summary>
+    public void Show()
+    {
+        foreach (var slot in keys) FadeIn(slot);
+    }
+
+    /// <summary>Fades every slot out after <paramref name="delay"/> seconds.</summary>
+    public void Hide(float delay)
+    {
+        foreach (var slot in keys) FadeTo(slot, 0f, delay);
+    }
+
+    private void RefreshSlots()
+    {
+        var total = KeyTotal;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] != null) keys[i].Sprite = i < total ? keySprite : keyGraySprite;
+        }
+    }
+
+    private static void FadeIn(Image? slot)
+    {
+        if (slot == null) return;
+        Tweens.Kill(slot.World, slot);
+        slot.TweenColor(Color.White, FadeSeconds);
+    }
+
+    private static void FadeTo(Image? slot, float alpha, float delay)
+    {
+        if (slot == null) return;
+        Tweens.Kill(slot.World, slot);
+        slot.TweenFade(alpha, FadeSeconds).SetDelay(delay).SetTarget(slot);
+    }
+
+    private static void SetAlpha(Image? slot, float alpha)
+    {
+        if (slot == null) return;
+        Tweens.Kill(slot.World, slot);
+        slot.Color = slot.Color.WithAlpha(alpha);
     }
 }

@@ -15,8 +15,8 @@ namespace Trelvane.Game.Core.Racers;
 public static class NameTagBuilder
 {
     public const float WorldPerUnit = 0.01f;
-    public const float Height = 2.3f;
-    public static readonly Vector2 Size = new(320f, 260f);
+    public const float Height = 2.1f;
+    public static readonly Vector2 Size = new(260f, 270f);
 
     public static CharacterCanvas Build(GameObject racer, PlayerID id)
     {
@@ -40,21 +40,21 @@ public static class NameTagBuilder
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
 
-        Element(root, "Plate", new Vector2(0f, 70f), new Vector2(300f, 62f)).AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.18f, 0.42f);
-        var name = Element(root, "Name", new Vector2(0f, 70f), new Vector2(292f, 60f)).AddComponent<Label>();
-        name.FontSize = 40f;
+        Element(root, "Plate", new Vector2(0f, 72f), new Vector2(250f, 74f)).AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.18f, 0.42f);
+        var name = Element(root, "Name", new Vector2(0f, 72f), new Vector2(240f, 70f)).AddComponent<Label>();
+        name.FontSize = 54f;
         name.Bold = true;
         name.Wrap = false;
         name.BestFit = true;
-        name.MaxFontSize = 40f;
-        name.MinFontSize = 20f;
+        name.MaxFontSize = 54f;
+        name.MinFontSize = 24f;
         name.Text = id.ToString();
 
-        var flag = Element(root, "Flag", new Vector2(0f, 136f), new Vector2(66f, 44f)).AddComponent<Image>();
+        var flag = Element(root, "Flag", new Vector2(0f, 148f), new Vector2(72f, 48f)).AddComponent<Image>();
         flag.PreserveAspect = true;
         flag.GameObject.SetActive(false);
 
-        var slot = Element(root, "EmojiSlot", new Vector2(0f, 210f), CharacterCanvas.EmojiSize);
+        var slot = Element(root, "EmojiSlot", new Vector2(0f, 222f), CharacterCanvas.EmojiSize);
 
         var tag = new CharacterCanvas
         {

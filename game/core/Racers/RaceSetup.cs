@@ -1,6 +1,7 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Ball;
+using Trelvane.Game.Core.Common;
 
 namespace Trelvane.Game.Core.Racers;
 
@@ -14,7 +15,7 @@ public static class RaceSetup
 
     public static GameObject Install(World world)
     {
-        RaceLayers.Define(world.Layers);
+        GameLayers.Define(world.Layers);
         BallTemplates.Register(world.Assets);
         RacerTemplates.Register(world.Assets);
 

@@ -4,9 +4,10 @@ using Trelvane.Engine.Core;
 namespace Trelvane.Game.Core.Racers;
 
 /// <summary>
-/// What a character model needs to animate. Joints are found by name anywhere under the model: "Rig" (whole
-/// body, pivot at the feet), "Body" (torso, pivot at the hips), "Head" (pivot at the neck), "ArmL"/"ArmR"
-/// (pivots at the shoulders, arms hanging down), "LegL"/"LegR" (pivots at the hips, legs hanging down).
+/// What a character model needs to animate. Joints are found by name anywhere under the model, as the
+/// catalogue's models name them: "Rig" (carries the whole figure, pivot at the feet), "Body" (torso, pivot at
+/// the hips), "Head" (pivot at the neck), "ArmL"/"ArmR" (pivots at the shoulders, arms hanging down), "LegL"/"LegR" (pivots
+/// at the hips, legs hanging down).
 /// <see cref="Attach"/> gives a model the state machine with every named state, the animation component and
 /// the pose driver, keeping any of them the model already has.
 /// </summary>
@@ -19,6 +20,9 @@ public static class RacerModelRig
     public const string ArmRightName = "ArmR";
     public const string LegLeftName = "LegL";
     public const string LegRightName = "LegR";
+
+    /// <summary>How far the figure is raised when it lies on its back (it turns about its feet), world units.</summary>
+    public const float LyingLift = 0.25f;
 
     public static PlayerAnimController Attach(GameObject model)
     {

@@ -13,8 +13,8 @@ public static class RacerPoseLibrary
 
     private static readonly Clip[] clips =
     [
-        new("Idle", 2.4f, true, Idle),
-        new("Idle02", 3.2f, true, LookAround),
+        new("Idle", 1.6f, true, Idle),
+        new("Idle02", 2.0f, true, LookAround),
         new("Dance", 1.2f, true, Dance),
         new("Burn", 0.6f, true, Burn),
         new("Get Hit", 1.5f, false, GetHit),

@@ -4,6 +4,7 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Ball;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Color = Trelvane.Engine.Mathematics.Color;
 
@@ -11,7 +12,7 @@ namespace Trelvane.Game.Core.Racers;
 
 /// <summary>
 /// The four racer templates, "Racers/Racer_" followed by the colour name. A racer is an object tagged "Player"
-/// on the <see cref="RaceLayers.Player"/> layer with a character controller, a <see cref="BaseCharacter"/>, its
+/// on the <see cref="GameLayers.Player"/> layer with a character controller, a <see cref="BaseCharacter"/>, its
 /// snowball, its character model on a ground point and a coloured ring at its feet. Each colour wears its own
 /// model by default (<see cref="DefaultModelId"/>).
 /// </summary>
@@ -47,7 +48,7 @@ public static class RacerTemplates
     {
         var world = root.World;
         root.Tag = BaseCharacter.RacerTag;
-        root.Layer = RaceLayers.PlayerIndex;
+        root.Layer = GameLayers.Player;
         var body = root.AddComponent<CharacterController>();
         body.Radius = BodyRadius;
         body.Height = BodyHeight;
@@ -58,16 +59,17 @@ public static class RacerTemplates
             new Material("Ring" + id, Color.Lerp(RacerColors.Name(id), Color.White, 0.25f)));
         ring.Transform.LocalScale = new Vector3(1.1f, 0.01f, 1.1f);
         ring.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = 1.2f;
+        shadow.ScaleWithObject = false;
 
         var ball = BallTemplates.BuildBall(root, id);
-        var racer = new BaseCharacter
-        {
-            playerID = id,
-            ballController = ball,
-            layerStairs = RaceLayers.StairsMask,
-            pointOnGround = ground.Transform,
-            _characterCanvas = NameTagBuilder.Build(root, id),
-        };
+        var racer = Player.RacerKinds.Create(root, id, ball);
+        racer.playerID = id;
+        racer.ballController = ball;
+        racer.layerStairs = BallTemplates.StairsMask;
+        racer.pointOnGround = ground.Transform;
+        racer._characterCanvas = NameTagBuilder.Build(root, id);
         root.AddComponent(racer);
         WearModel(racer, DefaultModelId(id));
         return racer;

@@ -2,7 +2,8 @@ namespace Trelvane.Game.Shell.Ads;
 
 /// <summary>
 /// The game's view of the interstitial ad format, one instance per ad-unit name ("default" for
-/// <see cref="DefaultInstance"/>). No ad network is connected to it, so it never has an ad loaded.
+/// <see cref="DefaultInstance"/>). No ad network is connected to it, so it never has an ad loaded, and a show
+/// request finishes at once without success.
 /// </summary>
 public sealed class KSGInterstitialAd
 {
@@ -32,4 +33,7 @@ public sealed class KSGInterstitialAd
     public bool IsAdLoaded() => false;
 
     public bool IsShowing => false;
+
+    /// <summary>Asks for the loaded ad; with none loaded it finishes at once, unsuccessfully.</summary>
+    public void Show(string placement, Action<bool>? onFinished) => onFinished?.Invoke(false);
 }

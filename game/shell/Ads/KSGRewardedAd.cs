@@ -2,7 +2,8 @@ namespace Trelvane.Game.Shell.Ads;
 
 /// <summary>
 /// The game's view of the rewarded ad format, one instance per ad-unit name ("default" for
-/// <see cref="DefaultInstance"/>). No ad network is connected to it, so it never has an ad loaded or on screen.
+/// <see cref="DefaultInstance"/>). No ad network is connected to it, so it never has an ad loaded or on screen,
+/// and a show request fails at once: nothing is ever paid out from here.
 /// </summary>
 public sealed class KSGRewardedAd
 {
@@ -32,4 +33,7 @@ public sealed class KSGRewardedAd
     public bool IsAdLoaded() => false;
 
     public bool IsShowing => false;
+
+    /// <summary>Asks for the loaded ad; with none loaded the failure callback runs at once and the close callback never does.</summary>
+    public void Show(string placement, Action? onAdShowFailed, Action<bool>? onAdClosed) => onAdShowFailed?.Invoke();
 }

@@ -1,25 +1,45 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Events;
 using Trelvane.Game.Core;
+using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 
 namespace Trelvane.Game.Shell.Ads;
 
 /// <summary>
-/// The game's rewarded-ad placement. <see cref="TimePostShow"/> is the Unix time (UTC, seconds) of the last
-/// rewarded ad that paid out; it starts 500 s in the past so the first interstitial check is not held back.
-/// <see cref="Show"/> shows an ad only when one is loaded; otherwise it takes the not-available path (its event,
-/// then the after-ad step), and no closed event follows, so nothing is paid.
+/// The game's rewarded-ad placement. Rules:
+/// <list type="bullet">
+/// <item>A reward is paid (the closed event with true) only when an ad really played to its end; with no ad loaded
+/// the not-available event is raised and the closed event never fires.</item>
+/// <item>Every close records whether it paid and its real seconds on screen in <see cref="rewardedResponse"/>, posts
+/// it as RewardedFinish, raises the closed event, then runs the action of <see cref="SetOnClose"/>.</item>
+/// <item><see cref="TimePostShow"/> is the Unix time (UTC, seconds) of the last rewarded ad that paid out; it
+/// starts 500 s in the past so the first interstitial check is not held back.</item>
+/// </list>
 /// </summary>
 public class ShowRewardedController : Component
 {
     public static long TimePostShow;
 
+    /// <summary>The placement name reported with the ad.</summary>
     public string _placement = "";
+
     public string _androidAdUnitId = "default";
-    public readonly RewardedResponse rewardedResponse = new();
-    public float timePreShow;
+    public string _iosAdUnitId = "default";
+
+    public readonly GameEvent _onRewardedAdsNotAvailable = new();
+    public readonly GameEvent _onRewardedAdsStart = new();
+    public readonly GameEvent _onRewardedAdsFailedToShow = new();
+
+    /// <summary>Raised when an ad closes; the argument is true when it paid out.</summary>
+    public readonly GameEvent<bool> _onRewardedAdsClosed = new();
+
     public Action<bool>? closedAction;
+
+    /// <summary>Real seconds since start-up just before the ad.</summary>
+    public float timePreShow;
+
+    public readonly RewardedResponse rewardedResponse = new();
 
     static ShowRewardedController()
     {
@@ -27,39 +47,65 @@ public class ShowRewardedController : Component
         GameContext.RegisterReset(ResetClock);
     }
 
-    public GameEvent _onRewardedAdsNotAvailable { get; } = new();
+    private static void ResetClock() => TimePostShow = UnixNow() - 500;
 
-    public GameEvent _onRewardedAdsStart { get; } = new();
-
-    public GameEvent _onRewardedAdsFailedToShow { get; } = new();
-
-    /// <summary>Raised when an ad closes, with whether it paid out its reward.</summary>
-    public GameEvent<bool> _onRewardedAdsClosed { get; } = new();
+    private static long UnixNow() => GameContext.IsBound ? new DateTimeOffset(GameContext.LocalNow()).ToUnixTimeSeconds() : 0;
 
     public string Placement
     {
         get => _placement;
-        set => _placement = value ?? "";
+        set => _placement = value;
     }
 
-    /// <summary>An extra action run after the closed event, with the paid-out flag.</summary>
+    public string CurrentAdUnitId => _androidAdUnitId;
+
+    /// <summary>Stores an extra action run with the paid-out flag after every close.</summary>
     public void SetOnClose(Action<bool>? action) => closedAction = action;
 
+    /// <summary>Shows the loaded rewarded ad, or reports that none is available.</summary>
     public virtual void Show()
     {
         if (string.IsNullOrEmpty(_placement)) World.Log.Error("Rewarded placement is not set for " + GameObject.Name);
-        // No ad network is connected to the facade yet, so an ad is never loaded and the offer is unavailable.
-        InvokeOnRewardedAdsNotAvailable();
+        var facade = KSGRewardedAd.GetInstance(CurrentAdUnitId);
+        if (!facade.IsAdLoaded())
+        {
+            InvokeOnRewardedAdsNotAvailable();
+            return;
+        }
+        OnPreAdsShowing();
+        _onRewardedAdsStart.Invoke();
+        facade.Show(_placement, InvokeOnRewaredAdsFailedToShow, InvokenOnRewardedAdsClosed);
     }
 
-    protected virtual void InvokeOnRewardedAdsNotAvailable()
+    public virtual void InvokeOnRewardedAdsNotAvailable()
     {
         _onRewardedAdsNotAvailable.Invoke();
         OnPostAdsShowing();
     }
 
-    protected virtual void OnPostAdsShowing() => this.PostEvent(EventID.BackHome);
+    public virtual void InvokeOnRewaredAdsFailedToShow()
+    {
+        _onRewardedAdsFailedToShow.Invoke();
+        OnPostAdsShowing();
+    }
 
-    private static void ResetClock() =>
-        TimePostShow = (GameContext.IsBound ? new DateTimeOffset(GameContext.LocalNow()).ToUnixTimeSeconds() : 0) - 500;
+    /// <summary>The ad closed: record it, post it, tell the bound handlers, then the extra action.</summary>
+    public virtual void InvokenOnRewardedAdsClosed(bool success)
+    {
+        rewardedResponse.success = success;
+        rewardedResponse.showTimeSeconds = (float)World.Time.RealtimeSinceStartup - timePreShow;
+        if (success) TimePostShow = UnixNow();
+        this.PostEvent(EventID.RewardedFinish, rewardedResponse);
+        _onRewardedAdsClosed.Invoke(success);
+        OnPostAdsShowing();
+        closedAction?.Invoke(success);
+    }
+
+    protected virtual void OnPreAdsShowing()
+    {
+        timePreShow = (float)World.Time.RealtimeSinceStartup;
+        GameData.FirstLevelShowRewarded = GameData.Level;
+    }
+
+    protected virtual void OnPostAdsShowing() => this.PostEvent(EventID.BackHome);
 }

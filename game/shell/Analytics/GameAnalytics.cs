@@ -6,8 +6,8 @@ namespace Trelvane.Game.Shell.Analytics;
 
 /// <summary>
 /// One static call per game analytics event and user property. Each event goes to the analytics services with the
-/// same name and keys; the level events also send their attribution tokens, right after the event. With no
-/// <see cref="Backend"/> plugged in, nothing is sent.
+/// same name and keys (first service, then the attribution tokens of the level events, then the second service);
+/// user properties go to the first service. With no <see cref="Backend"/> plugged in, nothing is sent.
 /// </summary>
 public static class GameAnalytics
 {
@@ -57,6 +57,23 @@ public static class GameAnalytics
 
     public static void LogFirebaseEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Backend?.LogEvent(name, parameters);
 
+    /// <summary>The second service's copy of an event: the same keys, numbers as decimal text, flags as "true"/"false".</summary>
+    public static void LogSecondEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        if (Backend == null) return;
+        var text = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (var (key, value) in parameters)
+        {
+            text[key] = value switch
+            {
+                bool b => b ? "true" : "false",
+                IFormattable f => f.ToString(null, CultureInfo.CurrentCulture),
+                _ => value?.ToString(),
+            };
+        }
+        Backend.LogSecondEvent(name, text);
+    }
+
     public static void LogFirebaseProperty(string name, string value) => Backend?.SetUserProperty(name, value);
 
     public static void LogFirebaseLastLevelProperty(int level) => LogFirebaseProperty(UP_LAST_LEVEL, Text(level));
@@ -69,20 +86,22 @@ public static class GameAnalytics
 
     public static void LogLevelStartEvent(int level, bool useBooster10Size, PlayMode playMode)
     {
-        LogFirebaseEvent(EN_LEVEL_START,
+        KeyValuePair<string, object>[] parameters =
         [
             new(PK_LEVEL, level),
             new(PK_USING_BOOSTER_10SIZE, useBooster10Size),
             new(PK_MODE, playMode.ToString()),
-        ]);
+        ];
+        LogFirebaseEvent(EN_LEVEL_START, parameters);
         if (playMode == PlayMode.HardChallenge) Backend?.LogAttributionEvent(play_hard_mode);
         Backend?.LogAttributionEvent(level_start);
+        LogSecondEvent(EN_LEVEL_START, parameters);
     }
 
     public static void LogLevelEndEvent(int level, bool pass, float timeSpent, float duration, int superSpeed, int superBall,
         int bomb, string method, int revive, int score, int stage)
     {
-        LogFirebaseEvent(EN_LEVEL_END,
+        KeyValuePair<string, object>[] parameters =
         [
             new(PK_LEVEL, level),
             new(PK_PASS, pass),
@@ -95,7 +114,8 @@ public static class GameAnalytics
             new(PK_REVIVE, revive),
             new(PK_SCORE, score),
             new(PK_STAGE, stage),
-        ]);
+        ];
+        LogFirebaseEvent(EN_LEVEL_END, parameters);
         if (pass)
         {
             Backend?.LogAttributionEvent(level_passed);
@@ -106,6 +126,7 @@ public static class GameAnalytics
         {
             Backend?.LogAttributionEvent(level_failed);
         }
+        LogSecondEvent(EN_LEVEL_END, parameters);
     }
 
     public static void LogStageComplete(int level, int stageNum, float ballCount, int duration, int knockedDownTimes,
@@ -146,6 +167,21 @@ public static class GameAnalytics
     /// <summary>Coins earned, and where from.</summary>
     public static void LogEarnVirtualCurrency(string method, int amount) =>
         LogFirebaseEvent(EN_EARN_VIRTUAL_CURRENCY, [new(PK_METHOD, method), new(PK_AMOUNT, amount)]);
+
+    /// <summary>"item_take": a track element (gate, key, slow-down pickup) was used at a world position.</summary>
+    public static void LogItemsTakeEvent(string name, int level, bool hasAds, System.Numerics.Vector3 position, int value)
+    {
+        LogFirebaseEvent("item_take",
+        [
+            new("name", name),
+            new(PK_LEVEL, level),
+            new("has_ads", hasAds),
+            new("x_location", position.X),
+            new("y_location", position.Y),
+            new("z_location", position.Z),
+            new("value", value),
+        ]);
+    }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

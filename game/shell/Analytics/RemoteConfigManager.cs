@@ -1,13 +1,16 @@
 using System.Globalization;
+using RezeviduruVezoravadi;
+using RezeviduruVezoravadi.Firebase;
 using Trelvane.Game.Core;
 using Trelvane.Game.Core.Common;
 
 namespace Trelvane.Game.Shell.Analytics;
 
 /// <summary>
-/// The game's remote-configuration keys with their defaults, and one getter per key. A value comes from the
-/// fetched values when they hold the key and it converts to the asked type, else from the defaults; a key in
-/// neither gives false, empty text, 0 or 0.0.
+/// The game's remote-configuration keys with their defaults, and one getter per key. With the foundation installed
+/// the getters forward to its remote-configuration wrapper (which answers from the defaults handed over by
+/// <see cref="Init"/> until the remote values are ready); without it they answer from <see cref="Values"/> when it
+/// holds the key, else from the defaults. A key in neither gives false, empty text, 0 or 0.0.
 /// </summary>
 public static class RemoteConfigManager
 {
@@ -61,18 +64,26 @@ public static class RemoteConfigManager
 
     static RemoteConfigManager() => GameContext.RegisterReset(static () => Values = null);
 
-    /// <summary>Fetched values; null until the remote-configuration service is ready.</summary>
+    /// <summary>Values that take the place of the remote ones (a host without the foundation, tests); null for none.</summary>
     public static IRemoteConfigValues? Values { get; set; }
 
-    public static bool IsRemoteConfigReady => Values != null;
+    public static bool IsRemoteConfigReady => Foundation ? FirebaseManager.Instance.IsRemoteConfigFetched : Values != null;
 
-    public static bool GetBoolValue(string key) => Read(key, AsBool, false);
+    private static bool Foundation => Values == null && FoundationContext.IsInstalled;
 
-    public static string GetStringValue(string key) => Read(key, AsString, "");
+    /// <summary>Hands the defaults to the foundation's remote configuration (nothing to do without it).</summary>
+    public static void Init()
+    {
+        if (FoundationContext.IsInstalled) FirebaseManager.Instance.InitializeFirebaseRemoteConfig(DefaultsByKey);
+    }
 
-    public static long GetLongValue(string key) => Read(key, AsLong, 0L);
+    public static bool GetBoolValue(string key) => Foundation ? FirebaseManager.Instance.GetRCBoolValue(key) : Read(key, AsBool, false);
 
-    public static double GetDoubleValue(string key) => Read(key, AsDouble, 0.0);
+    public static string GetStringValue(string key) => Foundation ? FirebaseManager.Instance.GetRCStringValue(key) ?? "" : Read(key, AsString, "");
+
+    public static long GetLongValue(string key) => Foundation ? FirebaseManager.Instance.GetRCLongValue(key) : Read(key, AsLong, 0L);
+
+    public static double GetDoubleValue(string key) => Foundation ? FirebaseManager.Instance.GetRCDoubleValue(key) : Read(key, AsDouble, 0.0);
 
     public static long GetInterstitialIntervalSeconds() => GetLongValue(INTERSTITIAL_INTERVAL_SECONDS);
 

@@ -18,7 +18,8 @@ namespace Trelvane.Game.Shell.Popups;
 public sealed class PopupRevive : BaseBox
 {
     public const string AssetPath = "Popups/PopupRevive";
-    public const float ReviveSeconds = 5f;
+    public const float CountdownSeconds = 5f;
+    public const string FallMethod = "Fall";
 
     public Button? btnRevive;
     public Button? btnNoThanks;
@@ -51,18 +52,17 @@ public sealed class PopupRevive : BaseBox
         SetInteractable(btnNoThanks, true);
         if (fillBtn != null) fillBtn.FillAmount = 1f;
         isRevive = false;
-        RemainingSeconds = ReviveSeconds;
-        while (true)
+        RemainingSeconds = CountdownSeconds;
+        while (RemainingSeconds > 0f && !isRevive)
         {
-            RemainingSeconds = MathF.Max(0f, RemainingSeconds - World.Time.DeltaTime);
-            if (fillBtn != null) fillBtn.FillAmount = RemainingSeconds / ReviveSeconds;
-            if (RemainingSeconds <= 0f || isRevive) break;
             yield return null;
+            RemainingSeconds = MathF.Max(0f, RemainingSeconds - World.Time.DeltaTime);
+            if (fillBtn != null) fillBtn.FillAmount = RemainingSeconds / CountdownSeconds;
         }
         SetInteractable(btnRevive, false);
         if (!isRevive)
         {
-            this.PostEvent(EventID.EndGame, "Fall");
+            this.PostEvent(EventID.EndGame, FallMethod);
             PopupFail.Setup()?.Show();
         }
         Close();
@@ -92,7 +92,7 @@ public sealed class PopupRevive : BaseBox
     {
         SetInteractable(btnRevive, false);
         if (fillBtn != null) fillBtn.FillAmount = 1f;
-        this.PostEvent(EventID.EndGame, "Fall");
+        this.PostEvent(EventID.EndGame, FallMethod);
         PopupFail.Setup()?.Show();
         Close();
     }

@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 
 namespace Trelvane.Game.Shell.Sound;
@@ -8,7 +9,7 @@ namespace Trelvane.Game.Shell.Sound;
 /// or playlist of the <see cref="AudioManager"/> on the same object. Effects play once at full volume only while
 /// the stored sound switch is on; music starts only while the music switch is on, and stops whatever the
 /// switches say. The switches are read at each call, so turning sound off stops new effects but not those
-/// already playing, and turning music off leaves a running playlist alone. When it starts, the controller
+/// already playing, and turning music off leaves a running playlist alone. When it is made, the controller
 /// stops the music and applies the stored volumes. The controller made last is the <see cref="Instance"/>.
 /// </summary>
 public sealed class SoundController : Component
@@ -57,6 +58,9 @@ public sealed class SoundController : Component
     public string soundRolling = "rolling";
 
     private AudioManager? audioManager;
+
+    // Binding the game to a new world forgets the controller of the last one.
+    static SoundController() => GameContext.RegisterReset(static () => Instance = null);
 
     public static SoundController? Instance { get; private set; }
 
@@ -200,10 +204,11 @@ public sealed class SoundController : Component
         AudioManager.PlaylistMasterVolume = v;
     }
 
-    protected override void Awake() => Instance = this;
-
-    protected override void Start()
+    protected override void Awake()
     {
+        Instance = this;
+        // Done when made rather than at the first frame, so music that a run starts in the frame the controller
+        // is made keeps playing.
         StopBackgroundMusic();
         SetVolumeSound(GameData.VolumeSound);
         SetVolumePlaylist(GameData.VolumeMusic);

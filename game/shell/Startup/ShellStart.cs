@@ -2,27 +2,21 @@ using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Shell.Screens;
-using Trelvane.Game.Shell.Sound;
 
 namespace Trelvane.Game.Shell.Startup;
 
 /// <summary>
-/// Starts the shell for a run played by hand, until the loading screen takes this over: the sound, the
-/// tutorials, the first-run defaults and the launch counters as the loading screen keeps them, then the game
-/// scene's switchboard (<see cref="CanvasController"/>), which plays level 1 on the first launch and shows the
-/// home screen on every later one.
+/// Starts the shell for a run played by hand, until the loading screen takes this over: the tutorials, the
+/// first-run defaults and the launch counters as the loading screen keeps them, then the game scene's switchboard
+/// (<see cref="CanvasController"/>), which plays level 1 on the first launch and shows the home screen on every later
+/// one.
 /// </summary>
 public static class ShellStart
 {
     public const int FirstRunBoosters = 3;
 
-    /// <summary>Turns on what only a player at the window needs: tutorials that wait for a tap, and sound.</summary>
-    public static void ConfigureForPlayer(World world, bool withSound)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        GamePlayCanvas.TutorialsEnabled = true;
-        if (withSound) GameAudio.Install(world);
-    }
+    /// <summary>Turns on what only a player at the window needs: the tutorials that wait for a tap.</summary>
+    public static void ConfigureForPlayer() => GamePlayCanvas.TutorialsEnabled = true;
 
     /// <summary>Counts the launch (first-run defaults on the very first) and shows the first screen.</summary>
     public static CanvasController Begin(World world)

@@ -66,6 +66,16 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void AFastRunDoesNotTunnelThroughAThinFence()
+    {
+        var (s, racer) = OnFloor();
+        s.Box("fence", new Vector3(0f, 0.75f, 3f), new Vector3(6f, 1.5f, 0.02f));
+        // 1.8 units per move: several radii, more than the fence's thickness many times over.
+        Run(s, racer, new Vector3(0f, 0f, 108f), 10);
+        Assert.Equal(2.49f, racer.Transform.Position.Z, 2);
+    }
+
+    [Fact]
     public void SlidesAlongAWallHitAtAnAngle()
     {
         var (s, racer) = OnFloor();

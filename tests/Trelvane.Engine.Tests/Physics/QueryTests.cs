@@ -93,6 +93,20 @@ public class QueryTests
     }
 
     [Fact]
+    public void QueriesSeeAMovedColliderEvenWhenItsBoundsWereReadFirst()
+    {
+        var s = new PhysicsScene();
+        var box = s.Box("box", new Vector3(0f, 0f, 5f), Vector3.One);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+
+        box.Transform.Position = new Vector3(3f, 0f, 5f);
+        Assert.Equal(3f, box.Bounds.Center.X);
+        Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        Assert.True(s.Physics.Raycast(new Vector3(3f, 0f, 0f), Vector3.UnitZ, 10f));
+        Assert.Single(s.Physics.OverlapSphere(new Vector3(3f, 0f, 5f), 0.1f));
+    }
+
+    [Fact]
     public void OverlapsComeNearestFirstIntoFixedBuffersAndTheBoxIsOriented()
     {
         var s = new PhysicsScene();

@@ -11,11 +11,34 @@ public sealed class RecordingAnalytics : IGameAnalyticsBackend
 
     public List<string> Tokens { get; } = new();
 
-    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Events.Add((name, parameters));
+    public List<(string name, IReadOnlyDictionary<string, string?> parameters)> SecondEvents { get; } = new();
 
-    public void SetUserProperty(string name, string value) => Properties.Add((name, value));
+    /// <summary>Every call in order: "event:NAME", "second:NAME", "token:TOKEN", "property:NAME".</summary>
+    public List<string> Calls { get; } = new();
 
-    public void LogAttributionEvent(string token) => Tokens.Add(token);
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        Events.Add((name, parameters));
+        Calls.Add("event:" + name);
+    }
+
+    public void LogSecondEvent(string name, IReadOnlyDictionary<string, string?> parameters)
+    {
+        SecondEvents.Add((name, parameters));
+        Calls.Add("second:" + name);
+    }
+
+    public void SetUserProperty(string name, string value)
+    {
+        Properties.Add((name, value));
+        Calls.Add("property:" + name);
+    }
+
+    public void LogAttributionEvent(string token)
+    {
+        Tokens.Add(token);
+        Calls.Add("token:" + token);
+    }
 
     public object Param(string eventName, string key) =>
         Events.Last(e => e.name == eventName).parameters.First(p => p.Key == key).Value;

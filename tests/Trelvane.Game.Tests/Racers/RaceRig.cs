@@ -5,6 +5,7 @@ using Trelvane.Engine.Haptics;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Ball;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Sound;
@@ -63,11 +64,11 @@ public sealed class RaceRig
         return go.AddComponent<BoxCollider>();
     }
 
-    public BoxCollider Ground(float length = 200f) => Box(RaceLayers.GroundIndex, Vector3.Zero, new Vector3(40f, 1f, length), 0f, "Ground");
+    public BoxCollider Ground(float length = 200f) => Box(GameLayers.Ground, Vector3.Zero, new Vector3(40f, 1f, length), 0f, "Ground");
 
     /// <summary>A thin snow layer lying on top of the ground.</summary>
     public BoxCollider Snow(float fromZ, float toZ) =>
-        Box(RaceLayers.SnowIndex, new Vector3(0f, 0f, (fromZ + toZ) / 2f), new Vector3(40f, 0.1f, toZ - fromZ), 0.05f, "Snow");
+        Box(GameLayers.Snow, new Vector3(0f, 0f, (fromZ + toZ) / 2f), new Vector3(40f, 0.1f, toZ - fromZ), 0.05f, "Snow");
 
     public BaseCharacter Racer(PlayerID id, Vector3 position, float yaw = 0f)
     {
@@ -84,6 +85,17 @@ public sealed class RaceRig
         racer.ballController!.Enabled = true;
         racer.ballController.SetRadius(radius);
         return racer;
+    }
+
+    /// <summary>Gives a racer a movement the test drives (the racer looks its movement up when it is made).</summary>
+    public static TestMovement Movement(BaseCharacter racer)
+    {
+        var movement = racer.GameObject.AddComponent<TestMovement>();
+        movement.IsGrounded = true;
+        racer.Enabled = false;
+        racer.baseMovement = movement;
+        racer.Enabled = true;
+        return movement;
     }
 
     /// <summary>Moves an object by <paramref name="velocity"/> each frame for <paramref name="frames"/> frames.</summary>
@@ -105,20 +117,19 @@ public sealed class RaceRig
         }
     }
 
+    /// <summary>A figure built like the catalogue's: a rig at the feet carrying legs and body, the body carrying head and arms.</summary>
     public static void BuildModel(GameObject root, int id)
     {
         var w = root.World;
-        var rig = new GameObject(w, RacerModelRig.RigName, root.Transform);
-        var body = Primitives.CreateObject(w, PrimitiveType.Capsule, RacerModelRig.BodyName, rig.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        foreach (var name in new[] { RacerModelRig.HeadName, RacerModelRig.ArmLeftName, RacerModelRig.ArmRightName })
-        {
-            new GameObject(w, name, body.Transform).Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        }
-        foreach (var name in new[] { RacerModelRig.LegLeftName, RacerModelRig.LegRightName })
-        {
-            new GameObject(w, name, rig.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        }
+        var hips = new GameObject(w, RacerModelRig.RigName, root.Transform);
+        var body = new GameObject(w, RacerModelRig.BodyName, hips.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        Primitives.CreateObject(w, PrimitiveType.Capsule, "Torso", body.Transform).Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.4f);
+        new GameObject(w, RacerModelRig.HeadName, body.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        new GameObject(w, RacerModelRig.ArmLeftName, body.Transform).Transform.LocalPosition = new Vector3(-0.3f, 0.5f, 0f);
+        new GameObject(w, RacerModelRig.ArmRightName, body.Transform).Transform.LocalPosition = new Vector3(0.3f, 0.5f, 0f);
+        new GameObject(w, RacerModelRig.LegLeftName, hips.Transform).Transform.LocalPosition = new Vector3(-0.13f, 0.5f, 0f);
+        new GameObject(w, RacerModelRig.LegRightName, hips.Transform).Transform.LocalPosition = new Vector3(0.13f, 0.5f, 0f);
         root.Name = "Model" + id;
     }
 }

@@ -1,3 +1,5 @@
+using RezeviduruVezoravadi;
+using RezeviduruVezoravadi.Data;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
@@ -6,6 +8,7 @@ using Trelvane.Game.Shell.Screens;
 using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.UI;
 using Trelvane.Game.Tests.Core;
+using Trelvane.Platform.Fakes;
 
 namespace Trelvane.Game.Tests.Shell;
 
@@ -95,17 +98,29 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData(1, 0, 1, true)]
-    [InlineData(0, 1, 10, false)]
-    [InlineData(0, 2, 3, false)]
-    [InlineData(0, 2, 4, true)]
-    public void The_tap_to_start_interstitial_is_for_paid_users_and_from_day_2_at_level_4(int userType, int days, int level, bool shows)
+    [InlineData(false, 0, 1, false)]
+    [InlineData(false, 1, 10, false)]
+    [InlineData(false, 2, 3, false)]
+    [InlineData(false, 2, 4, true)]
+    [InlineData(true, 0, 1, true)]
+    public void The_tap_to_start_interstitial_is_for_paid_users_and_from_day_2_at_level_4(bool paid, int days, int level, bool shows)
     {
         var shell = new ShellWorld();
-        shell.Game.Store.SetInt("ksg_user_type", userType);
         GameData.CountDaysOpenApp = days;
         GameData.Level = level;
-        Assert.Equal(shows, HomeCanvas.GetInstance()!.ShouldShowInterTts());
+        try
+        {
+            if (paid)
+            {
+                FoundationContext.Install(shell.World, new FakePlatform().Services);
+                KSGData.UserType = UserType.Paid;
+            }
+            Assert.Equal(shows, HomeCanvas.GetInstance()!.ShouldShowInterTts());
+        }
+        finally
+        {
+            FoundationContext.Reset();
+        }
     }
 
     [Fact]

@@ -93,19 +93,20 @@ public class SoundControllerTests
     }
 
     [Fact]
-    public void StartingStopsTheMusicAndAppliesTheStoredVolumes()
+    public void AControllerAppliesTheStoredVolumesWhenMadeAndMusicStartedThenKeepsPlaying()
     {
         var other = new GameWorld().World;
         other.Preferences.SetFloat("VolumeSound", 0.3f);
         other.Preferences.SetFloat("VolumeMusic", 0.6f);
         var controller = GameAudio.Install(other);
-        controller.AudioManager.MakeTracksInBackground = false;
-        controller.PlayBackgroundMusic();
-        Assert.True(controller.AudioManager.IsPlaylistPlaying);
-        other.Step(1 / 60f);
-        Assert.False(controller.AudioManager.IsPlaylistPlaying);
         Assert.Equal(0.3f, controller.AudioManager.GetBusVolume(SoundController.SoundBus));
         Assert.Equal(0.6f, controller.AudioManager.PlaylistMasterVolume);
+        controller.AudioManager.MakeTracksInBackground = false;
+        controller.PlayBackgroundMusic();
+        other.Step(1 / 60f);
+        other.Step(1 / 60f);
+        Assert.True(controller.AudioManager.IsPlaylistPlaying);
+        Assert.Equal(0.6f, AudioSystem.Of(other).Voices.Single().Volume);
     }
 
     [Fact]

@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Numerics;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Physics;
+using Trelvane.Engine.Rendering;
+using Trelvane.Engine.Routines;
+using Trelvane.Engine.Tweening;
+using Trelvane.Game.Core.Ball;
+using Trelvane.Game.Core.Common;
+using Trelvane.Game.Core.Flow;
+using Trelvane.Game.Shell.Sound;
+
+namespace Trelvane.Game.Core.Boosters;
+
+/// <summary>
+/// The one bomb of the loaded level (made from the asset "Bomb" under the level the first time it is needed, and
+/// again after a level change). It is set up <see cref="DropHeight"/> above a point, falls onto it in
+/// <see cref="FallSeconds"/> and breaks the balls within <see cref="radius"/> of it, at most
+/// <see cref="MaxBallsHit"/> of them (nearest first, whichever they are), never the human's; nobody is credited
+/// with those breaks.
+/// </summary>
+public class Bomb : Component
+{
+    public const string AssetPath = "Bomb";
+    public const float DropHeight = 15f;
+    public const float FallSeconds = 1.5f;
+    public const float GoneAfterSeconds = 3f;
+    public const int MaxBallsHit = 3;
+
+    public static Bomb? instance;
+
+    /// <summary>Layers of the ball colliders.</summary>
+    public int layerBall = 1 << GameLayers.Ball;
+
+    public float radius = 5f;
+    public ParticleEmitter? fxBoom;
+    public GameObject? modelBoom;
+    public Vector3 explosionPos;
+
+    private readonly Collider[] hits = new Collider[MaxBallsHit];
+
+    static Bomb() => Trelvane.Game.Core.GameContext.RegisterReset(static () => instance = null);
+
+    /// <summary>Puts the level's bomb above <paramref name="p"/>, ready to fall; null when there is no level or no bomb asset.</summary>
+    public static Bomb? Setup(Vector3 p)
+    {
+        if (!instance.IsAlive())
+        {
+            instance = null;
+            var level = GamePlayData.LevelAsset;
+            if (level == null || !level.IsAlive()) return null;
+            var go = level.World.Assets.Instantiate(AssetPath, level.Transform);
+            instance = go?.GetComponent<Bomb>();
+            if (go != null && instance == null) level.World.Log.Error($"'{AssetPath}' has no Bomb.");
+            if (instance == null) return null;
+        }
+        var bomb = instance!;
+        bomb.Transform.KillTweens();
+        bomb.StopAllCoroutines();
+        bomb.Transform.Position = p + new Vector3(0f, DropHeight, 0f);
+        bomb.GameObject.SetActive(true);
+        bomb.modelBoom?.SetActive(true);
+        bomb.fxBoom?.GameObject.SetActive(false);
+        bomb.explosionPos = p;
+        SoundController.Instance?.PlaySoundPew();
+        return bomb;
+    }
+
+    /// <summary>Drops the bomb onto its explosion point.</summary>
+    public void Fall() => Transform.TweenMove(explosionPos, FallSeconds).OnComplete(Explode);
+
+    private void Explode()
+    {
+        SoundController.Instance?.PlaySoundBomb();
+        if (fxBoom != null)
+        {
+            fxBoom.GameObject.SetActive(true);
+            fxBoom.Play();
+        }
+        modelBoom?.SetActive(false);
+        var count = World.Physics().OverlapSphereNonAlloc(explosionPos, radius, hits, layerBall, QueryTriggerInteraction.Collide);
+        for (var i = 0; i < count; i++)
+        {
+            var ball = RefBallControl.FindBall(hits[i]);
+            hits[i] = null!;
+            if (ball == null || ball.PlayerID == PlayerID.Red) continue;
+            ball.BreakBall(Vector3.Zero, PlayerID.None);
+        }
+        StartCoroutine(DeactivateLater());
+    }
+
+    private IEnumerator DeactivateLater()
+    {
+        yield return new WaitForSeconds(GoneAfterSeconds);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
+
+namespace Trelvane.Engine.Tests.Rendering;
+
+public class StaticBatcherTests
+{
+    [Fact]
+    public void OpaqueSceneryMergesPerMaterialInWorldPlaceAndTransparentPartsStay()
+    {
+        var world = new World();
+        var root = new GameObject(world, "Scenery");
+        root.Transform.Position = new Vector3(0f, 0f, 100f);
+        var wood = new Material("Wood");
+        var rock = new Material("Rock");
+        var glass = new Material("Glass") { Transparent = true };
+        for (var i = 0; i < 3; i++)
+        {
+            var fence = Primitives.CreateObject(world, PrimitiveType.Cube, "Fence", root.Transform, wood);
+            fence.Transform.Position = new Vector3(i * 2f, 0f, 100f);
+        }
+        var stone = Primitives.CreateObject(world, PrimitiveType.Sphere, "Stone", root.Transform, rock);
+        var pane = Primitives.CreateObject(world, PrimitiveType.Quad, "Pane", root.Transform, glass);
+
+        var batches = StaticBatcher.Combine(root);
+
+        Assert.Equal(2, batches.Count);
+        var woodBatch = batches.Single(b => b.GetComponent<MeshRenderer>()!.SharedMaterial == wood);
+        var mesh = woodBatch.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal(3 * 24, mesh.VertexCount);
+        var worldBox = mesh.Bounds.Transformed(woodBatch.Transform.LocalToWorldMatrix);
+        Assert.Equal(new Vector3(2f, 0f, 100f), worldBox.Center);
+        Assert.False(stone.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(stone.GetComponent<MeshRenderer>()!.BatchedStatically);
+        Assert.True(pane.GetComponent<MeshRenderer>()!.Enabled);
+        var reg = RenderRegistry.Of(world);
+        Assert.Equal(3, reg.Renderers.Count);
+    }
+
+    [Fact]
+    public void BatchesSplitBeforeTheVertexLimit()
+    {
+        var world = new World();
+        var root = new GameObject(world, "Scenery");
+        var mat = new Material("Snow");
+        var big = Primitives.Plane(10f, 150);
+        for (var i = 0; i < 3; i++)
+        {
+            var go = new GameObject(world, "Field", root.Transform);
+            go.AddComponent<MeshFilter>().SharedMesh = big;
+            go.AddComponent<MeshRenderer>().SharedMaterial = mat;
+        }
+
+        var batches = StaticBatcher.Combine(root);
+
+        Assert.Equal(2, batches.Count);
+        Assert.All(batches, b => Assert.True(b.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount <= StaticBatcher.MaxVerticesPerBatch));
+    }
+}

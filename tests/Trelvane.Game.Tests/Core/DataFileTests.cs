@@ -1,0 +1,155 @@
+using System.Numerics;
+using Trelvane.Engine.Assets.Data;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Logging;
+using Trelvane.Game.Core.Common;
+using Trelvane.Game.Core.Flow;
+using Trelvane.Game.Tests.Core.Fixtures;
+
+namespace Trelvane.Game.Tests.Core;
+
+public sealed class DataFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-data-" + Guid.NewGuid().ToString("N"));
+    private readonly CaptureLogSink log = new();
+    private readonly World world;
+
+    public DataFileTests()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "Props"));
+        world = new World(log: new Logger(log));
+        GameLayers.Define(world.Layers);
+        world.Assets.DataRoot = folder;
+        world.Assets.AddSource(new DataFileSource(world, TestCatalog.Create()));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private void Write(string path, string json) => File.WriteAllText(Path.Combine(folder, path + ".json"), json);
+
+    private IEnumerable<string> Errors => log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+
+    [Fact]
+    public void A_file_builds_its_tree_with_values_references_and_bindings_before_any_hook_runs()
+    {
+        Write("Props/Pair", """
+            {"format":1,"root":{"name":"Pair","children":[
+              {"id":"a","name":"A","tag":"Player","layer":"Snow","pos":[1,2,3],"rot":[0,90,0],"scale":[2,2,2],
+               "components":[{"type":"Lamp","fields":{"watts":60,"height":1.5,"on":true,"label":"left","colour":"Blue",
+                 "owners":["Red","Purple"],"next":"b","anchor":"b","mask":["Ground","Snow"]},
+                 "events":{"OnSwitch":[{"target":"b","component":"Lamp","handler":"Toggle"}],
+                           "OnDim":[{"target":"b","component":"Lamp","handler":"Dim"},{"target":"b","component":"Lamp","handler":"Toggle"}]}}]},
+              {"id":"b","name":"B","active":false,"components":[{"type":"Lamp","enabled":false}]}]}}
+            """);
+
+        var root = world.Assets.Instantiate("Props/Pair")!;
+
+        Assert.Empty(Errors);
+        var a = root.Transform.Find("A")!.GameObject;
+        var b = root.Transform.Find("B")!.GameObject;
+        var lampA = a.GetComponent<Lamp>()!;
+        var lampB = b.GetComponent<Lamp>()!;
+        Assert.Equal((60, 1.5f, true, "left", PlayerID.Blue), (lampA.watts, lampA.height, lampA.on, lampA.label, lampA.colour));
+        Assert.Equal([PlayerID.Red, PlayerID.Purple], lampA.owners);
+        Assert.Same(lampB, lampA.next);
+        Assert.Same(b.Transform, lampA.anchor);
+        Assert.Equal((1 << GameLayers.Ground) | (1 << GameLayers.Snow), lampA.mask);
+        Assert.False(lampA.awokeDuringBuild);
+        Assert.Equal(("Player", GameLayers.Snow), (a.Tag, a.Layer));
+        Assert.Equal(new Vector3(1, 2, 3), a.Transform.LocalPosition);
+        Assert.Equal(90f, a.Transform.LocalEulerAngles.Y, 3);
+        Assert.False(b.ActiveSelf);
+        Assert.False(lampB.Enabled);
+
+        lampA.OnSwitch.Invoke();
+        lampA.OnDim.Invoke(30);
+        Assert.Equal(["toggle", "dim 30", "toggle"], lampB.heard);
+    }
+
+    [Fact]
+    public void Bad_parts_are_reported_with_the_file_and_skipped_while_the_rest_loads()
+    {
+        Write("Props/Broken", """
+            {"format":1,"root":{"name":"Broken","components":[
+              {"type":"Heater"},
+              {"type":"Lamp","fields":{"watts":"many","colour":"blue","owners":[1],"height":2,"next":"ghost","volume":3},
+               "events":{"OnDim":[{"target":"ghost","component":"Lamp","handler":"Dim"},
+                                  {"target":"root","component":"Lamp","handler":"Explode"},
+                                  {"target":"root","component":"Lamp","handler":"Say"}],
+                         "OnBlink":[{"target":"root","component":"Lamp","handler":"Toggle"}]}}],
+              "layer":"Lava","id":"root","children":[{"name":"Twin","id":"root"}]}}
+            """);
+
+        var root = world.Assets.Instantiate("Props/Broken");
+
+        Assert.NotNull(root);
+        var lamp = root!.GetComponent<Lamp>()!;
+        Assert.Equal(2f, lamp.height);
+        Assert.Equal(PlayerID.None, lamp.colour);
+        string[] expected =
+        [
+            "unknown component type 'Heater'", "[Lamp].watts: bad value \"many\"", "[Lamp].colour: bad value \"blue\"",
+            "[Lamp].owners: bad value [1]", "[Lamp].next: bad value \"ghost\"", "unknown field 'volume'",
+            "no object with id 'ghost'", "has no handler 'Explode'", "does not fit the event's arguments",
+            "OnBlink: unknown event", "unknown layer 'Lava'", "id 'root' is used more than once",
+        ];
+        foreach (var fragment in expected)
+        {
+            Assert.Contains(Errors, e => e.Contains(fragment) && e.StartsWith("Props/Broken", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"format\":1,\"root\":{\"name\":\"X\"")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"format\":7,\"root\":{\"name\":\"X\"}}")]
+    [InlineData("{\"format\":1}")]
+    [InlineData("{\"format\":1,\"root\":{\"name\":\"X\",\"name\":\"Y\"}}")]
+    public void An_unusable_file_logs_why_and_answers_no_asset(string json)
+    {
+        Write("Props/Bad", json);
+
+        Assert.Null(world.Assets.Instantiate("Props/Bad"));
+        Assert.Contains(Errors, e => e.StartsWith("Props/Bad", StringComparison.Ordinal));
+        Assert.Contains("Asset not found: Props/Bad", Errors);
+    }
+
+    [Theory]
+    [InlineData("Props/Missing")]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    public void Missing_files_and_paths_outside_the_asset_folder_are_not_found(string path)
+    {
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(folder)!, "outside.json"), "{\"format\":1,\"root\":{\"name\":\"X\"}}");
+
+        Assert.Null(world.Assets.Instantiate(path));
+        Assert.Contains($"Asset not found: {path}", Errors);
+    }
+
+    [Fact]
+    public void Writing_back_keeps_only_values_that_differ_and_gives_referenced_objects_ids()
+    {
+        var catalog = TestCatalog.Create();
+        var document = new DataDocument(new DataNode { Name = "Root" }, "Props/Round");
+        var a = document.Root.AddChild(new DataNode { Name = "A" });
+        a.AddComponent("Lamp").Set("watts", 5);
+        var b = document.Root.AddChild(new DataNode { Name = "B" });
+        b.AddComponent("Lamp");
+        var root = new GameObject(world, "Root");
+        root.SetActive(false);
+        var build = new DataTreeBuilder(catalog).Build(document, root);
+        var lampA = root.Transform.Find("A")!.GameObject.GetComponent<Lamp>()!;
+        lampA.watts = 0;
+        lampA.next = root.Transform.Find("B")!.GameObject.GetComponent<Lamp>();
+        lampA.colour = PlayerID.Green;
+
+        var errors = DataDocumentRefresher.Refresh(document, build, catalog, world);
+
+        Assert.Empty(errors);
+        Assert.NotNull(b.Id);
+        var json = document.ToJson();
+        Assert.Contains($"\"fields\":{{\"colour\":\"Green\",\"next\":\"{b.Id}\"}}", json);
+        var again = DataDocument.Parse(json, "again", new List<string>())!;
+        Assert.Equal(json, again.ToJson());
+    }
+}
