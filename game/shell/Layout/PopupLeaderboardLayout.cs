@@ -21,6 +21,7 @@ public static class PopupLeaderboardLayout
     public const float RowHeight = 110f;
     public const float RowSpacing = 10f;
     public const float RowWidth = 780f;
+    public const float TopPadding = 20f;
 
     /// <summary>The row of the list the player's own row covers (counted from 0 at the top).</summary>
     public const int PlayerSlot = 3;
@@ -34,8 +35,10 @@ public static class PopupLeaderboardLayout
 
         var viewport = Rect(panel, "Viewport", Top, new Vector2(RowWidth + 40f, 1100f), new Vector2(0f, -150f));
         viewport.GameObject.AddComponent<RectMask>();
-        var list = Rect(viewport, "ElementContain", Top, new Vector2(RowWidth, 0f), new Vector2(0f, -20f));
+        // The list rests at (0, 0), where the animation brings it back to.
+        var list = Rect(viewport, "ElementContain", Top, new Vector2(RowWidth, 0f));
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Padding = new RectOffset(0f, 0f, TopPadding, 0f);
         layout.Spacing = RowSpacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = false;
@@ -44,7 +47,7 @@ public static class PopupLeaderboardLayout
         list.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         popup.elementContain = list;
         popup.fakeElementContain = Rect(viewport, "FakeElementContain", Top, new Vector2(RowWidth, RowHeight),
-            new Vector2(0f, -20f - PlayerSlot * (RowHeight + RowSpacing))).Transform;
+            new Vector2(0f, -TopPadding - PlayerSlot * (RowHeight + RowSpacing))).Transform;
 
         popup.rowTemplate = new Template(RowPath, BuildRow, activeOnSpawn: true);
         popup.flagData = GameController.Instance?.flagData;

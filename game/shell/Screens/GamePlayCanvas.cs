@@ -61,10 +61,12 @@ public class GamePlayCanvas : BaseBox
 
     public GamePlayCanvas() => closeTutorial = CloseTutorial;
 
-    /// <summary>Off for runs nobody plays by hand (autoplay), where an overlay waiting for a tap would hold the race.</summary>
-    public static bool TutorialsEnabled = true;
+    /// <summary>
+    /// On only for runs played by hand: headless and autoplay runs have nobody to tap an overlay that holds the race.
+    /// </summary>
+    public static bool TutorialsEnabled;
 
-    static GamePlayCanvas() => GameContext.RegisterReset(static () => TutorialsEnabled = true);
+    static GamePlayCanvas() => GameContext.RegisterReset(static () => TutorialsEnabled = false);
 
     public static GamePlayCanvas? Instance => BoxCache<GamePlayCanvas>.Existing;
 
