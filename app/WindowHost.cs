@@ -28,6 +28,13 @@ public static class WindowHost
     public static int Run(AppOptions options)
     {
         var log = new Logger(new ConsoleLogSink());
+        // A script that cannot be read is a bad command line: refused before any window opens.
+        GameScript? script = null;
+        if (options.ScriptFile != null && !GameScript.TryLoad(options.ScriptFile, out script, out var scriptError))
+        {
+            log.Error(scriptError);
+            return 2;
+        }
         if (!DisplayProbe.TryFind(out var reason))
         {
             log.Error($"Cannot open the window: {reason}.");
@@ -45,13 +52,6 @@ public static class WindowHost
         Raylib.SetWindowMinSize(Width / 2, Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         var screenshot = options.ScreenshotFile;
-        GameScript? script = null;
-        if (options.ScriptFile != null && !GameScript.TryLoad(options.ScriptFile, out script, out var scriptError))
-        {
-            log.Error(scriptError);
-            Raylib.CloseWindow();
-            return 2;
-        }
         if (screenshot == null && script == null) Raylib.SetTargetFPS(60);
 
         var exitCode = 0;

@@ -6,8 +6,8 @@ namespace Trelvane.App.Scripting;
 /// <summary>
 /// Plays a <see cref="GameScript"/> against the window, one call of <see cref="Tick"/> per frame before the
 /// frame's input is read, with that frame's time step. Steps that take no time run in the same frame as the one
-/// before them; a wait counts the frame time of the frames it spans; a click presses in one frame and releases in
-/// the next. A wait for an element that runs out of time, or a click on an element that is not shown, fails the
+/// before them; a wait (or a held key) spans whole frames whose time adds up to its seconds, and the next step
+/// starts in the frame after them; a click presses in one frame and releases in the next. A wait for an element that runs out of time, or a click on an element that is not shown, fails the
 /// script: it stops, releases everything and asks to quit.
 /// </summary>
 public sealed class ScriptRunner
@@ -60,8 +60,9 @@ public sealed class ScriptRunner
         switch (step.Kind)
         {
             case ScriptStepKind.Wait:
+                if (elapsed >= step.Seconds - 1e-9) return true;
                 elapsed += dt;
-                return elapsed >= step.Seconds - 1e-9;
+                return false;
             case ScriptStepKind.WaitFor:
             case ScriptStepKind.WaitGone:
             {
@@ -73,8 +74,11 @@ public sealed class ScriptRunner
             }
             case ScriptStepKind.Hold:
                 if (first) input.Press(step.Key);
-                elapsed += dt;
-                if (elapsed < step.Seconds - 1e-9) return false;
+                if (elapsed < step.Seconds - 1e-9)
+                {
+                    elapsed += dt;
+                    return false;
+                }
                 input.Release(step.Key);
                 return true;
             case ScriptStepKind.KeyDown:
