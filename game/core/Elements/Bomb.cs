@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
@@ -9,22 +10,23 @@ using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Sound;
+using Color = Trelvane.Engine.Mathematics.Color;
 
-namespace Trelvane.Game.Core.Boosters;
+namespace Trelvane.Game.Core.Elements;
 
 /// <summary>
-/// The one bomb of the loaded level (made from the asset "Bomb" under the level the first time it is needed, and
-/// again after a level change). It is set up <see cref="DropHeight"/> above a point, falls onto it in
+/// The bomb booster's bomb: one at a time, made from the "Bomb" asset under the loaded level the first time it is
+/// needed (and again after a level change). It appears <see cref="DropHeight"/> above a point, falls onto it in
 /// <see cref="FallSeconds"/> and breaks the balls within <see cref="radius"/> of it, at most
-/// <see cref="MaxBallsHit"/> of them (nearest first, whichever they are), never the human's; nobody is credited
-/// with those breaks.
+/// <see cref="MaxBallsHit"/> of them (nearest first, whoever they belong to), never the human's, with no breaker
+/// (so no knock-down is counted).
 /// </summary>
 public class Bomb : Component
 {
     public const string AssetPath = "Bomb";
     public const float DropHeight = 15f;
     public const float FallSeconds = 1.5f;
-    public const float GoneAfterSeconds = 3f;
+    public const float LingerSeconds = 3f;
     public const int MaxBallsHit = 3;
 
     public static Bomb? instance;
@@ -39,9 +41,16 @@ public class Bomb : Component
 
     private readonly Collider[] hits = new Collider[MaxBallsHit];
 
-    static Bomb() => Trelvane.Game.Core.GameContext.RegisterReset(static () => instance = null);
+    static Bomb() => GameContext.RegisterReset(static () => instance = null);
 
-    /// <summary>Puts the level's bomb above <paramref name="p"/>, ready to fall; null when there is no level or no bomb asset.</summary>
+    /// <summary>Registers the bomb asset under <see cref="AssetPath"/> unless one is registered already.</summary>
+    public static void RegisterTemplate(AssetRegistry assets)
+    {
+        if (assets.FindTemplate(AssetPath, logMissing: false) != null) return;
+        assets.RegisterTemplate(AssetPath, Build);
+    }
+
+    /// <summary>Places the bomb above <paramref name="p"/>, making it first when there is none; null without a level or an asset.</summary>
     public static Bomb? Setup(Vector3 p)
     {
         if (!instance.IsAlive())
@@ -67,7 +76,11 @@ public class Bomb : Component
     }
 
     /// <summary>Drops the bomb onto its explosion point.</summary>
-    public void Fall() => Transform.TweenMove(explosionPos, FallSeconds).OnComplete(Explode);
+    public void Fall()
+    {
+        Transform.KillTweens();
+        Transform.TweenMove(explosionPos, FallSeconds).SetEase(Ease.InQuad).OnComplete(Explode);
+    }
 
     private void Explode()
     {
@@ -91,7 +104,35 @@ public class Bomb : Component
 
     private IEnumerator DeactivateLater()
     {
-        yield return new WaitForSeconds(GoneAfterSeconds);
+        yield return new WaitForSeconds(LingerSeconds);
         GameObject.SetActive(false);
+    }
+
+    /// <summary>The asset: a dark round bomb with a lit fuse, and the orange burst of its blast.</summary>
+    public static void Build(GameObject root)
+    {
+        var world = root.World;
+        var model = new GameObject(world, "Model", root.Transform);
+        ElementArt.Solid(model, PrimitiveType.Sphere, "BombBody", new Vector3(0f, 0.7f, 0f), new Vector3(1.4f), new Color(0.16f, 0.17f, 0.22f));
+        ElementArt.Solid(model, PrimitiveType.Cylinder, "BombCap", new Vector3(0f, 1.45f, 0f), new Vector3(0.45f, 0.12f, 0.45f), new Color(0.45f, 0.46f, 0.5f));
+        ElementArt.Solid(model, PrimitiveType.Sphere, "BombSpark", new Vector3(0.1f, 1.72f, 0f), new Vector3(0.22f), new Color(1f, 0.8f, 0.25f))
+            .Material.Unlit = true;
+
+        var burst = ElementArt.Burst(root, "FxBoom", new Vector3(0f, 0.8f, 0f), new Color(1f, 0.62f, 0.2f), 60);
+        burst.ShapeRadius = 0.8f;
+        burst.Duration = 0.6f;
+        burst.MinLifetime = 0.5f;
+        burst.MaxLifetime = 1.1f;
+        burst.MinSpeed = 4f;
+        burst.MaxSpeed = 9f;
+        burst.MinSize = 0.4f;
+        burst.MaxSize = 0.9f;
+        burst.EndSizeFactor = 1.8f;
+        burst.Drag = 2.5f;
+        burst.Gravity = Vector3.Zero;
+        burst.EndColor = new Color(0.35f, 0.3f, 0.3f, 0f);
+        burst.GameObject.SetActive(false);
+
+        root.AddComponent(new Bomb { modelBoom = model, fxBoom = burst });
     }
 }
