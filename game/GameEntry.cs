@@ -8,6 +8,7 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.Time;
@@ -63,6 +64,7 @@ public static class GameEntry
         FlagSprites.Register(world.Assets);
         CosmeticsCatalogue.Install(world);
         GameAudio.Install(world);
+        RaceSetup.Install(world);
 
         if (FoundationContext.IsInstalled)
         {

@@ -232,7 +232,8 @@ public class BallController : Component
         if (radius > 0f && ballModel != null)
         {
             var degrees = dt * multiplier * rollSpeed * (maxRadius / radius);
-            ballModel.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f));
+            // Renormalised so thousands of small turns do not drift into a scaling rotation.
+            ballModel.LocalRotation = Quaternion.Normalize(ballModel.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * (MathF.PI / 180f)));
         }
         if (playerID == PlayerID.Red)
         {

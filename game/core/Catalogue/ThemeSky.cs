@@ -6,7 +6,8 @@ namespace Trelvane.Game.Core.Catalogue;
 
 /// <summary>
 /// The sky of a theme, on its scenery: while enabled the main camera clears to this sky and the fog takes
-/// its horizon colour; when disabled the camera and fog get back what they had.
+/// its horizon colour; when disabled the camera and fog get back what they had. Scenery that appears before
+/// the camera does takes the camera as soon as there is one.
 /// </summary>
 public sealed class ThemeSky : Component
 {
@@ -19,6 +20,19 @@ public sealed class ThemeSky : Component
 
     protected override void OnEnable()
     {
+        TakeCamera();
+        var settings = RenderRegistry.Of(World).Settings;
+        savedFog = settings.FogColor;
+        settings.FogColor = skyBottom;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (camera == null || !camera.IsAlive()) TakeCamera();
+    }
+
+    private void TakeCamera()
+    {
         camera = Camera.Main(World);
         if (camera != null)
         {
@@ -28,9 +42,6 @@ public sealed class ThemeSky : Component
             camera.SkyBottomColor = skyBottom;
             camera.BackgroundColor = skyBottom;
         }
-        var settings = RenderRegistry.Of(World).Settings;
-        savedFog = settings.FogColor;
-        settings.FogColor = skyBottom;
     }
 
     protected override void OnDisable()

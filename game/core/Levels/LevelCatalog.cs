@@ -20,6 +20,7 @@ public static class LevelCatalog
         var catalog = new DataCatalog();
         AddEngine(catalog);
         AddLevel(catalog);
+        Transports.RideCatalog.Add(catalog);
         return catalog;
     }
 

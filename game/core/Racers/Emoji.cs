@@ -5,7 +5,7 @@ using Trelvane.Game.Core.Events;
 
 namespace Trelvane.Game.Core.Racers;
 
-/// <summary>An emoji bubble: shown for 3 s of game time (or until the run ends), then back to the controller.</summary>
+/// <summary>An emoji bubble: shown for 3 s of game time (or until the run ends or its tag is hidden), then back to the controller.</summary>
 public sealed class Emoji : Component
 {
     public const float ShowSeconds = 3f;
@@ -22,7 +22,13 @@ public sealed class Emoji : Component
         StartCoroutine(ReturnLater());
     }
 
-    protected override void OnDisable() => this.RemoveListener(EventID.EndGame, onEndGame);
+    protected override void OnDisable()
+    {
+        this.RemoveListener(EventID.EndGame, onEndGame);
+        // Hidden with its name tag before its time ran out: its timer stopped with it, so it goes back now.
+        var controller = EmojiController.Instance;
+        if (!GameObject.IsDestroyed && controller != null && Transform.Parent != controller.Transform) Return();
+    }
 
     private IEnumerator ReturnLater()
     {

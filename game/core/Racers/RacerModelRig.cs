@@ -5,8 +5,8 @@ namespace Trelvane.Game.Core.Racers;
 
 /// <summary>
 /// What a character model needs to animate. Joints are found by name anywhere under the model, as the
-/// catalogue's models name them: "Rig" (carries the whole figure), "Body" (torso, pivot at the hips), "Head"
-/// (pivot at the neck), "ArmL"/"ArmR" (pivots at the shoulders, arms hanging down), "LegL"/"LegR" (pivots
+/// catalogue's models name them: "Rig" (carries the whole figure, pivot at the feet), "Body" (torso, pivot at
+/// the hips), "Head" (pivot at the neck), "ArmL"/"ArmR" (pivots at the shoulders, arms hanging down), "LegL"/"LegR" (pivots
 /// at the hips, legs hanging down).
 /// <see cref="Attach"/> gives a model the state machine with every named state, the animation component and
 /// the pose driver, keeping any of them the model already has.
@@ -21,8 +21,8 @@ public static class RacerModelRig
     public const string LegLeftName = "LegL";
     public const string LegRightName = "LegR";
 
-    /// <summary>How far the hips drop when the figure lies on its back, world units.</summary>
-    public const float LyingDrop = 0.3f;
+    /// <summary>How far the figure is raised when it lies on its back (it turns about its feet), world units.</summary>
+    public const float LyingLift = 0.25f;
 
     public static PlayerAnimController Attach(GameObject model)
     {

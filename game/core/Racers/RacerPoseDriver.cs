@@ -53,7 +53,7 @@ public sealed class RacerPoseDriver : Component
     {
         Current = p;
         // Limbs hang down, so a forward swing turns them about -X; the body stands up, so leaning forward is +X.
-        rig.Set(Quat.Euler(-90f * p.Fallen, p.BodyYaw, p.BodyRoll), new Vector3(0f, p.Bob - RacerModelRig.LyingDrop * p.Fallen, 0f));
+        rig.Set(Quat.Euler(-90f * p.Fallen, p.BodyYaw, p.BodyRoll), new Vector3(0f, p.Bob + RacerModelRig.LyingLift * p.Fallen, 0f));
         body.Set(Quat.Euler(p.BodyPitch, 0f, 0f));
         head.Set(Quat.Euler(p.HeadPitch, p.HeadYaw, 0f));
         armL.Set(Quat.Euler(-p.ArmLPitch, 0f, -p.ArmLRoll));

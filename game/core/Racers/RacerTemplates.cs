@@ -64,14 +64,12 @@ public static class RacerTemplates
         shadow.ScaleWithObject = false;
 
         var ball = BallTemplates.BuildBall(root, id);
-        var racer = new BaseCharacter
-        {
-            playerID = id,
-            ballController = ball,
-            layerStairs = BallTemplates.StairsMask,
-            pointOnGround = ground.Transform,
-            _characterCanvas = NameTagBuilder.Build(root, id),
-        };
+        var racer = Player.RacerKinds.Create(root, id, ball);
+        racer.playerID = id;
+        racer.ballController = ball;
+        racer.layerStairs = BallTemplates.StairsMask;
+        racer.pointOnGround = ground.Transform;
+        racer._characterCanvas = NameTagBuilder.Build(root, id);
         root.AddComponent(racer);
         WearModel(racer, DefaultModelId(id));
         return racer;

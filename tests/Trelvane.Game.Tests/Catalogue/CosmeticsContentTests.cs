@@ -58,10 +58,11 @@ public class CosmeticsContentTests
         {
             var model = game.World.Assets.Instantiate(c.ModelPath)!;
             var rig = model.GetComponent<CharacterRig>()!;
-            var joints = new[] { rig.Rig, rig.Body, rig.Head, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR };
+            var joints = new[] { rig.Hips, rig.Body, rig.Head, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR };
             Assert.All(joints, j => Assert.NotNull(j));
             Assert.Equal(joints.Length, joints.Distinct().Count());
-            Assert.Equal(new[] { "Rig", "Body", "Head", "ArmL", "ArmR", "LegL", "LegR" }, joints.Select(j => j!.Name));
+            Assert.Equal(new[] { RacerModelRig.RigName, RacerModelRig.BodyName, RacerModelRig.HeadName, RacerModelRig.ArmLeftName,
+                RacerModelRig.ArmRightName, RacerModelRig.LegLeftName, RacerModelRig.LegRightName }, joints.Select(j => j!.Name));
             Assert.All(new[] { rig.Head, rig.ArmL, rig.ArmR, rig.LegL, rig.LegR }, j => Assert.NotEmpty(j!.GameObject.GetComponentsInChildren<MeshRenderer>()));
             var renderers = model.GetComponentsInChildren<MeshRenderer>();
             var bottom = renderers.Min(r => r.Bounds.Min.Y);
@@ -123,6 +124,19 @@ public class CosmeticsContentTests
             GameObject.Destroy(scenery);
             game.World.FlushDestroyQueue();
         }
+    }
+
+    [Fact]
+    public void TheSkyReachesACameraMadeAfterTheSceneryAndIsGivenBackWhenTheSceneryGoes()
+    {
+        var theme = holder.themeData.themes[1];
+        var scenery = theme.prefab!.Instantiate(game.World);
+        var camera = new GameObject(game.World, "camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var before = camera.SkyTopColor;
+        game.Step(2);
+        Assert.Equal(theme.skyTop, camera.SkyTopColor);
+        GameObject.Destroy(scenery);
+        Assert.Equal(before, camera.SkyTopColor);
     }
 
     [Fact]

@@ -116,4 +116,20 @@ public class SkinApplicationTests
         fixture.Game.Step();
         Assert.Equal(new Vector3(1, -1, 21), scenery.Transform.Position);
     }
+
+    [Fact]
+    public void ThemePiecesStayCentredOnTheTrackWhateverLaneThePlayerStartsIn()
+    {
+        var level = new GameObject(fixture.World, "level");
+        var racer = new GameObject(fixture.World, "red", level.Transform).AddComponent<BaseCharacter>();
+        racer.playerID = PlayerID.Red;
+        racer.Transform.Position = new Vector3(-2.75f, 0, 3);
+        var root = new GameObject(fixture.World, "theme", level.Transform);
+        root.AddComponent<ThemeController>();
+        var pieces = new GameObject(fixture.World, "pieces", root.Transform);
+        pieces.AddComponent<SceneryAnchor>();
+        fixture.Game.Step(3);
+        Assert.Equal(-2.75f, root.Transform.Position.X);
+        Assert.Equal(new Vector3(0, 0, 3), pieces.Transform.Position);
+    }
 }

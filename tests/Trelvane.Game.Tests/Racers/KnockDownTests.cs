@@ -77,6 +77,8 @@ public sealed class KnockDownTests
         var rig = new RaceRig();
         var green = rig.RacerWithBall(PlayerID.Green, Vector3.Zero, 3f);
         var blue = rig.RacerWithBall(PlayerID.Blue, new Vector3(8f, 0f, 0f), 2f);
+        green._characterCanvas!.GameObject.SetActive(true);
+        blue._characterCanvas!.GameObject.SetActive(true);
         rig.Step();
 
         green.ballController!.OnBallCollision(blue.ballController!.colliderBall!);

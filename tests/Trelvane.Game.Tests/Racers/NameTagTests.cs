@@ -102,6 +102,13 @@ public sealed class NameTagTests
         Assert.False(tag.HasEmoji);
         Assert.Equal(RaceSetup.BubblesPerType, emojis.queueEmojiSad.Count);
 
+        var shown = emojis.GetEmojiSad()!;
+        tag.SetEmoji(shown);
+        tag.GameObject.SetActive(false);
+        Assert.Equal(RaceSetup.BubblesPerType, emojis.queueEmojiSad.Count);
+        tag.GameObject.SetActive(true);
+        Assert.False(tag.HasEmoji);
+
         for (var i = 0; i < RaceSetup.BubblesPerType; i++) Assert.NotNull(emojis.GetEmojiHappy());
         Assert.Null(emojis.GetEmojiHappy());
         tag.SetEmoji(null);

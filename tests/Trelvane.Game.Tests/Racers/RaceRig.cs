@@ -117,19 +117,19 @@ public sealed class RaceRig
         }
     }
 
-    /// <summary>A figure built like the catalogue's: hips carrying legs and body, the body carrying head and arms.</summary>
+    /// <summary>A figure built like the catalogue's: a rig at the feet carrying legs and body, the body carrying head and arms.</summary>
     public static void BuildModel(GameObject root, int id)
     {
         var w = root.World;
         var hips = new GameObject(w, RacerModelRig.RigName, root.Transform);
-        hips.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var body = new GameObject(w, RacerModelRig.BodyName, hips.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         Primitives.CreateObject(w, PrimitiveType.Capsule, "Torso", body.Transform).Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.4f);
         new GameObject(w, RacerModelRig.HeadName, body.Transform).Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         new GameObject(w, RacerModelRig.ArmLeftName, body.Transform).Transform.LocalPosition = new Vector3(-0.3f, 0.5f, 0f);
         new GameObject(w, RacerModelRig.ArmRightName, body.Transform).Transform.LocalPosition = new Vector3(0.3f, 0.5f, 0f);
-        new GameObject(w, RacerModelRig.LegLeftName, hips.Transform).Transform.LocalPosition = new Vector3(-0.13f, 0f, 0f);
-        new GameObject(w, RacerModelRig.LegRightName, hips.Transform).Transform.LocalPosition = new Vector3(0.13f, 0f, 0f);
+        new GameObject(w, RacerModelRig.LegLeftName, hips.Transform).Transform.LocalPosition = new Vector3(-0.13f, 0.5f, 0f);
+        new GameObject(w, RacerModelRig.LegRightName, hips.Transform).Transform.LocalPosition = new Vector3(0.13f, 0.5f, 0f);
         root.Name = "Model" + id;
     }
 }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
+using Trelvane.Game.Core.Racers;
 using static Trelvane.Game.Core.Catalogue.Content.ModelKit;
 
 namespace Trelvane.Game.Core.Catalogue.Content;
 
 /// <summary>
-/// Builds a character model from its look: a round, chunky figure about 1.7 units tall of separate body,
-/// head, arms and legs (see <see cref="CharacterRig"/>), with a scarf, mittens, boots, a face and its
+/// Builds a character model from its look: a round, chunky figure about 1.7 units tall of separate hips,
+/// body, head, arms and legs (see <see cref="CharacterRig"/>), with a scarf, mittens, boots, a face and its
 /// headgear, all from the engine's primitives.
 /// </summary>
 public static class CharacterModels
@@ -33,28 +34,28 @@ public static class CharacterModels
         rig.Height = Height;
         var boots = paint[Shade(look.Accent, 0.75f)];
 
-        rig.Rig = Joint(root.Transform, "Rig", Vector3.Zero);
-        rig.LegL = Leg(rig.Rig, "LegL", -0.13f, paint[Shade(look.Coat, 0.8f)], boots);
-        rig.LegR = Leg(rig.Rig, "LegR", 0.13f, paint[Shade(look.Coat, 0.8f)], boots);
+        rig.Hips = Joint(root.Transform, RacerModelRig.RigName, new Vector3(0, HipHeight, 0));
+        rig.LegL = Leg(rig.Hips, RacerModelRig.LegLeftName, -0.13f, paint[Shade(look.Coat, 0.8f)], boots);
+        rig.LegR = Leg(rig.Hips, RacerModelRig.LegRightName, 0.13f, paint[Shade(look.Coat, 0.8f)], boots);
 
-        rig.Body = Joint(rig.Rig, "Body", new Vector3(0, HipHeight, 0));
+        rig.Body = Joint(rig.Hips, RacerModelRig.BodyName, Vector3.Zero);
         Sphere(rig.Body, "Torso", new Vector3(0, 0.3f, 0), new Vector3(0.56f, 0.66f, 0.46f), paint[look.Coat]);
         Sphere(rig.Body, "Belly", new Vector3(0, 0.26f, 0.15f), new Vector3(0.38f, 0.44f, 0.2f), paint[look.Belly]);
         Part(rig.Body, "Scarf", PrimitiveType.Cylinder, new Vector3(0, 0.58f, 0), new Vector3(0.44f, 0.08f, 0.38f), paint[look.Accent]);
         Part(rig.Body, "ScarfTail", PrimitiveType.Cube, new Vector3(0.13f, 0.46f, 0.2f), new Vector3(0.1f, 0.22f, 0.04f), paint[look.Accent], new Vector3(8, 0, -10));
 
-        rig.ArmL = Arm(rig.Body, "ArmL", -1, paint[look.Coat], paint[look.Accent]);
-        rig.ArmR = Arm(rig.Body, "ArmR", 1, paint[look.Coat], paint[look.Accent]);
+        rig.ArmL = Arm(rig.Body, RacerModelRig.ArmLeftName, -1, paint[look.Coat], paint[look.Accent]);
+        rig.ArmR = Arm(rig.Body, RacerModelRig.ArmRightName, 1, paint[look.Coat], paint[look.Accent]);
 
-        rig.Head = Joint(rig.Body, "Head", new Vector3(0, 0.62f, 0));
+        rig.Head = Joint(rig.Body, RacerModelRig.HeadName, new Vector3(0, 0.62f, 0));
         Sphere(rig.Head, "Skull", new Vector3(0, 0.25f, 0), new Vector3(0.52f, 0.52f, 0.52f), paint[look.Face]);
         Face(rig.Head, look, paint);
         Headwear(rig.Head, look, paint);
     }
 
-    private static Transform Leg(Transform rig, string name, float x, Material trousers, Material boot)
+    private static Transform Leg(Transform hips, string name, float x, Material trousers, Material boot)
     {
-        var leg = Joint(rig, name, new Vector3(x, HipHeight, 0));
+        var leg = Joint(hips, name, new Vector3(x, 0, 0));
         Part(leg, "Thigh", PrimitiveType.Capsule, new Vector3(0, -0.22f, 0), new Vector3(0.2f, 0.44f, 0.2f), trousers);
         Sphere(leg, "Boot", new Vector3(0, -0.45f, 0.04f), new Vector3(0.2f, 0.14f, 0.28f), boot);
         return leg;

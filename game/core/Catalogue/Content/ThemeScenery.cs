@@ -10,11 +10,12 @@ namespace Trelvane.Game.Core.Catalogue.Content;
 /// |x| &lt; <see cref="TrackHalfWidth"/>) and rows of trees, houses, sweets or peaks on both sides, from
 /// <see cref="StartZ"/> to <see cref="EndZ"/>, in chunks of <see cref="ChunkLength"/> so the camera draws only
 /// the chunks it sees. The layout comes from a seed per theme, so a theme looks the same every run. The root
-/// carries a <see cref="ThemeController"/> (so the scenery follows the player) and the theme's sky.
+/// carries a <see cref="ThemeController"/> (so the scenery follows the player along the track) and the theme's
+/// sky; the pieces sit under a <see cref="SceneryAnchor"/> that keeps them centred across the track.
 /// </summary>
 public static class ThemeScenery
 {
-    public const float TrackHalfWidth = 13f;
+    public const float TrackHalfWidth = 11f;
     public const float StartZ = -40f;
     public const float EndZ = 440f;
     public const float ChunkLength = 60f;
@@ -39,6 +40,9 @@ public static class ThemeScenery
         sky.skyTop = look.SkyTop;
         sky.skyBottom = look.SkyBottom;
 
+        // The pieces hang under an anchor that stays on the track's centre line as the root follows the player.
+        var content = new GameObject(root.World, "Scenery", root.Transform);
+        content.AddComponent<SceneryAnchor>();
         var random = new GameRandom(1000 + look.Id);
         var b = new SceneryBuilder();
         var chunk = 0;
@@ -48,11 +52,11 @@ public static class ThemeScenery
             foreach (var side in new[] { -1f, 1f })
             {
                 b.Add(Cube, new Vector3(side * (TrackHalfWidth + 30f), -0.55f, (z0 + z1) / 2), new Vector3(60f, 1f, ChunkLength + 0.5f), look.Ground);
-                Row(b, look, random, side, z0, z1, 14.5f, 19f, 6f, 9f, near: true);
-                Row(b, look, random, side, z0, z1, 21f, 30f, 8f, 12f, near: false);
+                Row(b, look, random, side, z0, z1, 13f, 17.5f, 6f, 9f, near: true);
+                Row(b, look, random, side, z0, z1, 19.5f, 28f, 8f, 12f, near: false);
                 Far(b, look, random, side, z0, z1);
             }
-            var go = new GameObject(root.World, $"Chunk {chunk}", root.Transform);
+            var go = new GameObject(root.World, $"Chunk {chunk}", content.Transform);
             b.Flush(go.Transform, $"Scenery {chunk}", paint);
         }
     }
@@ -83,7 +87,7 @@ public static class ThemeScenery
     {
         for (var z = z0 + r.Range(0f, 10f); z < z1; z += r.Range(14f, 20f))
         {
-            var at = new Vector3(side * r.Range(34f, 46f), 0, z);
+            var at = new Vector3(side * r.Range(32f, 44f), 0, z);
             var s = r.Range(1.4f, 2.2f);
             switch (look.Scenery)
             {

@@ -1,0 +1,82 @@
+using System.Collections;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Physics;
+using Trelvane.Engine.Splines;
+using Trelvane.Engine.Tweening;
+using Trelvane.Game.Core.Flow;
+using Trelvane.Game.Core.Racers;
+
+namespace Trelvane.Game.Core.Transports;
+
+/// <summary>
+/// A car on a spline, for one ride. The racer jumps onto the spline's first point, then rides with the follower
+/// (the car's carrier) to its end. At <see cref="DropAt"/> of the way the car falls away once (its body leaves the
+/// carrier and falls freely) and the racer arrives alone; at the end the car is destroyed, movement comes back and
+/// the finish action runs. A used car runs the finish action of a later ride at once.
+/// </summary>
+public class CarBridge : Component
+{
+    public const float DropAt = 0.85f;
+    public const float BoardHeight = 2f;
+    public const float BoardSeconds = 0.5f;
+
+    public SplineFollower? splineFollower;
+    public Spline? spline;
+    public Rigidbody? rigCar;
+    public bool isRunning;
+    public bool isDropCar;
+    public Action? OnFinish;
+
+    private bool used;
+
+    public void Slide(BaseCharacter racer, Action? finish)
+    {
+        if (racer == null || !racer.IsAlive()) return;
+        if (used || splineFollower == null || spline == null || spline.PointCount == 0)
+        {
+            finish?.Invoke();
+            return;
+        }
+        used = true;
+        OnFinish = finish;
+        isRunning = true;
+        splineFollower.Enabled = true;
+        splineFollower.Follow = false;
+        racer.SetMovable(false);
+        racer.Transform.TweenJump(spline.GetPoint(0), BoardHeight, 1, BoardSeconds).SetEase(Ease.Linear)
+            .OnComplete(() => StartCoroutine(Ride(racer)));
+    }
+
+    private IEnumerator Ride(BaseCharacter racer)
+    {
+        var follower = splineFollower!;
+        void End() => isRunning = false;
+        follower.ReachedEnd.AddListener(End);
+        follower.Restart(0f);
+        follower.Follow = true;
+        while (isRunning && racer.IsAlive())
+        {
+            racer.Transform.Position = follower.Position;
+            if (!isDropCar && follower.Percent >= DropAt) DropCar();
+            yield return null;
+        }
+        follower.ReachedEnd.RemoveListener(End);
+        follower.Follow = false;
+        isRunning = false;
+        if (racer.IsAlive()) racer.Transform.Position = follower.Position;
+        if (rigCar != null && rigCar.GameObject.IsAlive()) GameObject.Destroy(rigCar.GameObject);
+        if (!racer.IsAlive()) yield break;
+        racer.SetMovable(true);
+        OnFinish?.Invoke();
+    }
+
+    private void DropCar()
+    {
+        isDropCar = true;
+        if (rigCar == null || !rigCar.GameObject.IsAlive()) return;
+        rigCar.IsKinematic = false;
+        rigCar.UseGravity = true;
+        var level = GamePlayData.LevelAsset;
+        rigCar.Transform.SetParent(level != null && level.IsAlive() ? level.Transform : null);
+    }
+}

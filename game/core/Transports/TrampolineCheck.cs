@@ -1,0 +1,33 @@
+using System.Collections;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Physics;
+using Trelvane.Game.Core.Racers;
+
+namespace Trelvane.Game.Core.Transports;
+
+/// <summary>
+/// The trigger of a trampoline pad: a racer (tagged "Player") entering it is jumped by <see cref="_trampoline"/>
+/// with no finish action. A racer still carried by another ride (its movement off) is jumped as soon as that ride
+/// has put it down, so pads can wait at the end of cars, slides and elevators.
+/// </summary>
+public class TrampolineCheck : Component
+{
+    public Trampoline? _trampoline;
+
+    private readonly HashSet<BaseCharacter> waiting = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_trampoline == null || other == null || !other.CompareTag(BaseCharacter.RacerTag)) return;
+        var racer = other.GetComponent<BaseCharacter>();
+        if (racer == null || _trampoline.IsCarrying(racer) || !waiting.Add(racer)) return;
+        StartCoroutine(JumpWhenFree(racer));
+    }
+
+    private IEnumerator JumpWhenFree(BaseCharacter racer)
+    {
+        while (racer.IsAlive() && !(racer.baseMovement?.Enabled ?? true)) yield return null;
+        waiting.Remove(racer);
+        if (racer.IsAlive() && _trampoline != null && _trampoline.IsAlive()) _trampoline.Jump(racer, null);
+    }
+}
