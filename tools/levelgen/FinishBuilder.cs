@@ -20,9 +20,10 @@ namespace LevelGen;
 /// </summary>
 public sealed class FinishBuilder(float width)
 {
-    public static readonly float[] PathAlong = [3f, 6f, RampStart + TileCount * ElementTemplates.TileLength + 1f, 0f];
-
     public const float RampStart = 6.5f;
+
+    /// <summary>Points 1 to 3 of the winner's path, from the line, in the middle of the track; point 4 is on the top step.</summary>
+    public static readonly float[] PathAlong = [3f, 6f, RampStart + TileCount * ElementTemplates.TileLength + 1f];
     public const int TileCount = 8;
 
     /// <summary>The podium's root, from the line; its steps rise to fixed local places below it.</summary>
@@ -88,11 +89,10 @@ public sealed class FinishBuilder(float width)
         }
 
         var stairOne = PodiumOffset + RaisedSteps[0];
-        var along = PathAlong;
         for (var i = 0; i < 4; i++)
         {
             var id = "finish_point" + Text(i + 1);
-            var position = i < 3 ? new Vector3(0f, 0f, along[i]) : new Vector3(stairOne.X, 0f, stairOne.Z);
+            var position = i < 3 ? new Vector3(0f, 0f, PathAlong[i]) : new Vector3(stairOne.X, 0f, stairOne.Z);
             finish.AddChild(new DataNode { Id = id, Name = "Point" + Text(i + 1), Position = position });
             handler.Set("point" + Text(i + 1), id);
         }
