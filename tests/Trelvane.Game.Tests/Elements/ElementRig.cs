@@ -67,9 +67,11 @@ public sealed class ElementRig
     }
 
     /// <summary>Puts a racer at <paramref name="position"/> and lets the physics see it there.</summary>
-    public void Move(Component racer, Vector3 position)
+    public void Move(Component racer, Vector3 position) => Move(racer.Transform, position);
+
+    public void Move(Transform t, Vector3 position)
     {
-        racer.Transform.Position = position;
+        t.Position = position;
         Step(2);
     }
 }
