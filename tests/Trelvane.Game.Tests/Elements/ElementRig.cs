@@ -21,6 +21,8 @@ public sealed class ElementRig
         Play = new PlayRig(seed);
         ElementTemplates.Register(World.Assets);
         var sound = Play.Race.Sound;
+        // Long enough that every sound of a test is still playing when the test counts it.
+        var samples = new float[44100 * 4];
         foreach (var name in new[]
         {
             sound.soundClaimSnowBallPositive, sound.soundClaimSnowBallNegative, sound.soundKeyCollect, sound.soundPew,
@@ -29,7 +31,7 @@ public sealed class ElementRig
             sound.soundCore7, sound.soundCore8,
         })
         {
-            sound.AudioManager.RegisterSound(name, new AudioClip(name, new float[4410]));
+            sound.AudioManager.RegisterSound(name, new AudioClip(name, samples));
         }
         GameAnalytics.Backend = Analytics;
         EventDispatcher.Instance.Posted += (id, payload) => Events.Add(payload is string text ? $"{id}:{text}" : id.ToString());
