@@ -44,6 +44,7 @@ public static class GameEntry
         summary.StoredLevelAfter = summary.StoredLevelBefore;
         summary.CoinsAfter = summary.CoinsBefore;
 
+        Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
         controller.LoadLevel(level, PlayMode.Normal);
         summary.AssetLoaded = GamePlayData.LevelAsset != null;
         controller.PlayGame();
@@ -69,6 +70,7 @@ public static class GameEntry
         RaceSetup.Install(world);
         ElementTemplates.Register(world.Assets);
         GameCameras.Install(world);
+        Core.Player.PlaySetup.Install(world);
 
         if (FoundationContext.IsInstalled)
         {

@@ -34,6 +34,7 @@ public sealed class LevelBuilder(float width)
                 Tag = BaseTag,
                 Layer = nameof(GameLayers.Player),
                 Position = V(LaneX(colour, width), 0f, StartZ),
+                Template = Trelvane.Game.Core.Racers.RacerTemplates.PathOf(colour),
             });
             racer.AddComponent("BaseCharacter").Set("playerID", colour.ToString());
         }
@@ -163,6 +164,7 @@ public sealed class LevelBuilder(float width)
                 .Set("playerID", colour.ToString())
                 .Set("totalSteps", recipe.Steps)
                 .Set("exitPoint", exit.Id);
+            RideBuilder.Complete(bridge, exit, colour, stage, recipe, length);
         }
         for (var f = 0; f <= 4; f++)
         {

@@ -49,7 +49,7 @@ public static class ElementTemplates
             var p = place;
             assets.RegisterTemplate(PodiumBlock(p), root => BuildPodiumBlock(root, p));
         }
-        Bomb.RegisterTemplate(assets);
+        Boosters.BombTemplate.Register(assets);
     }
 
     public static void BuildGate(GameObject root)

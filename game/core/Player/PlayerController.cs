@@ -4,7 +4,7 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
 using Trelvane.Game.Core.Data;
-using Trelvane.Game.Core.Elements;
+using Trelvane.Game.Core.Boosters;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;

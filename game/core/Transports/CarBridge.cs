@@ -29,6 +29,12 @@ public class CarBridge : Component
 
     private bool used;
 
+    /// <summary>The car waits at the start of its spline.</summary>
+    protected override void Start()
+    {
+        if (!used && splineFollower != null && spline != null && spline.PointCount > 0) splineFollower.SetPercent(0f);
+    }
+
     public void Slide(BaseCharacter racer, Action? finish)
     {
         if (racer == null || !racer.IsAlive()) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvane.Game.Core.Boosters;
 using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;

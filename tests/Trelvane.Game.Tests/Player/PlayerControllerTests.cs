@@ -58,7 +58,7 @@ public sealed class PlayerControllerTests
         var rig = new PlayRig();
         rig.Box(GameLayers.Ground, Vector3.Zero, new Vector3(40f, 1f, 40f));
         GamePlayData.LevelAsset = rig.Level.AddComponent<LevelAsset>();
-        Trelvane.Game.Core.Elements.Bomb.RegisterTemplate(rig.World.Assets);
+        Trelvane.Game.Core.Boosters.BombTemplate.Register(rig.World.Assets);
         var human = rig.Human(Vector3.Zero, radius: 3f);
         var bot = rig.Bot(PlayerID.Green, new Vector3(4f, 0f, 0f), radius: 3f);
         var far = rig.Bot(PlayerID.Blue, new Vector3(15f, 0f, 0f), radius: 3f);

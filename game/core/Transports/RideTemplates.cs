@@ -1,0 +1,138 @@
+using System.Numerics;
+using Trelvane.Engine.Assets;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Physics;
+using Trelvane.Engine.Rendering;
+using Trelvane.Engine.Splines;
+using Trelvane.Game.Core.Bridges;
+using Trelvane.Game.Core.Common;
+using Color = Trelvane.Engine.Mathematics.Color;
+
+namespace Trelvane.Game.Core.Transports;
+
+/// <summary>
+/// The rides level files place after bridges, one template each. A trampoline takes off from its own position. A
+/// pad is an island with a trampoline and the trigger that starts it, put where a car, slide or elevator sets its
+/// racer down. A car or a slide holds its spline on its own object (the file gives its points) and carries the
+/// racer with a follower on a child; a car waits at the spline's start. An elevator's cabin starts at
+/// <see cref="CabinOffset"/> and rises <see cref="ElevatorRise"/>; a bot walks out to <see cref="ElevatorOut"/>.
+/// </summary>
+public static class RideTemplates
+{
+    public const string TrampolinePath = "Rides/Trampoline";
+    public const string PadPath = "Rides/Pad";
+    public const string CarPath = "Rides/Car";
+    public const string SlidePath = "Rides/Slide";
+    public const string ElevatorPath = "Rides/Elevator";
+
+    public const float CarSpeed = 10f;
+    public const float SlideSpeed = 12f;
+    public const float PadLength = 3f;
+    public const float ElevatorRise = 4f;
+
+    public static readonly Vector3 CabinOffset = new(0f, 0f, 1.5f);
+    public static readonly Vector3 ElevatorOut = new(0f, ElevatorRise, 4.5f);
+
+    private static readonly Material PadMaterial = new("TrampolinePad", new Color(0.25f, 0.6f, 0.95f));
+    private static readonly Material IslandMaterial = new("PadIsland", new Color(0.85f, 0.88f, 0.95f));
+    private static readonly Material CarMaterial = new("Car", new Color(0.9f, 0.3f, 0.25f));
+    private static readonly Material CabinMaterial = new("Cabin", new Color(0.7f, 0.72f, 0.78f));
+
+    public static void Register(AssetRegistry assets)
+    {
+        assets.RegisterTemplate(TrampolinePath, Trampoline);
+        assets.RegisterTemplate(PadPath, Pad);
+        assets.RegisterTemplate(CarPath, Car);
+        assets.RegisterTemplate(SlidePath, Slide);
+        assets.RegisterTemplate(ElevatorPath, Elevator);
+    }
+
+    private static Trampoline AddTrampoline(GameObject root)
+    {
+        var disc = Primitives.CreateObject(root.World, PrimitiveType.Cylinder, "Pad", root.Transform, PadMaterial);
+        disc.Transform.LocalScale = new Vector3(2.4f, 0.06f, 2.4f);
+        disc.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        return root.AddComponent(new Trampoline { centerPoint = root.Transform, canNextStage = true });
+    }
+
+    private static void Trampoline(GameObject root) => AddTrampoline(root);
+
+    private static void Pad(GameObject root)
+    {
+        var island = Primitives.CreateObject(root.World, PrimitiveType.Cube, "Island", root.Transform, IslandMaterial);
+        island.Layer = GameLayers.Ground;
+        island.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        island.Transform.LocalScale = new Vector3(BridgeTemplates.LaneWidth, 1f, PadLength);
+        island.AddComponent<BoxCollider>();
+        var trampoline = AddTrampoline(root);
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
+        trigger.Size = new Vector3(BridgeTemplates.LaneWidth - 0.4f, 3f, PadLength - 0.4f);
+        root.AddComponent<TrampolineCheck>()._trampoline = trampoline;
+    }
+
+    private static SplineFollower Carrier(GameObject root, Spline spline, float speed)
+    {
+        var carrier = new GameObject(root.World, "Carrier", root.Transform);
+        var follower = carrier.AddComponent<SplineFollower>();
+        follower.Spline = spline;
+        follower.Speed = speed;
+        follower.Enabled = false;
+        return follower;
+    }
+
+    private static void Car(GameObject root)
+    {
+        var spline = root.AddComponent<Spline>();
+        var follower = Carrier(root, spline, CarSpeed);
+        var car = new GameObject(root.World, "Car", follower.Transform);
+        var body = car.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var shell = Primitives.CreateObject(root.World, PrimitiveType.Cube, "Body", car.Transform, CarMaterial);
+        shell.Transform.LocalScale = new Vector3(2.2f, 0.7f, 3f);
+        shell.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        root.AddComponent(new CarBridge { spline = spline, splineFollower = follower, rigCar = body });
+    }
+
+    private static void Slide(GameObject root)
+    {
+        var spline = root.AddComponent<Spline>();
+        var follower = Carrier(root, spline, SlideSpeed);
+        root.AddComponent(new SlideBridge { spline = spline, splineFollower = follower });
+    }
+
+    private static void Elevator(GameObject root)
+    {
+        var w = root.World;
+        var cabin = new GameObject(w, "Box", root.Transform);
+        cabin.Transform.LocalPosition = CabinOffset;
+        var floor = Primitives.CreateObject(w, PrimitiveType.Cube, "Floor", cabin.Transform, CabinMaterial);
+        floor.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        floor.Transform.LocalScale = new Vector3(BridgeTemplates.LaneWidth - 0.4f, 0.2f, 2.8f);
+        var centre = new GameObject(w, "CenterBox", cabin.Transform);
+        var backFrame = new GameObject(w, "BackFrame", cabin.Transform);
+        backFrame.Transform.LocalPosition = new Vector3(0f, 0f, -1.45f);
+        var back = Primitives.CreateObject(w, PrimitiveType.Cube, "DoorBack", backFrame.Transform, CabinMaterial);
+        back.Transform.LocalScale = new Vector3(BridgeTemplates.LaneWidth - 0.4f, 2f, 0.1f);
+        back.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        var frontFrame = new GameObject(w, "FrontFrame", cabin.Transform);
+        frontFrame.Transform.LocalPosition = new Vector3(0f, 1f, 1.45f);
+        var front = Primitives.CreateObject(w, PrimitiveType.Cube, "DoorFront", frontFrame.Transform, CabinMaterial);
+        front.Transform.LocalScale = new Vector3(BridgeTemplates.LaneWidth - 0.4f, 2f, 0.1f);
+        var top = new GameObject(w, "PosEnd", root.Transform);
+        top.Transform.LocalPosition = CabinOffset + new Vector3(0f, ElevatorRise, 0f);
+        var exit = new GameObject(w, "PosOut", root.Transform);
+        exit.Transform.LocalPosition = ElevatorOut;
+        root.AddComponent(new Elevator
+        {
+            box = cabin.Transform,
+            centerBox = centre.Transform,
+            doorBack = back.Transform,
+            doorFront = front.Transform,
+            posEnd = top.Transform,
+            posOut = exit.Transform,
+        });
+    }
+}
