@@ -2,9 +2,11 @@ using RezeviduruVezoravadi;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
+using Trelvane.Game.Core.Cameras;
 using Trelvane.Game.Core.Catalogue.Content;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Data;
+using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
@@ -79,6 +81,8 @@ public static class GameEntry
         CosmeticsCatalogue.Install(world);
         GameAudio.Install(world);
         RaceSetup.Install(world);
+        ElementTemplates.Register(world.Assets);
+        GameCameras.Install(world);
         Core.Player.PlaySetup.Install(world);
 
         if (FoundationContext.IsInstalled)

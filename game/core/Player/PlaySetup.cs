@@ -1,6 +1,8 @@
 using Trelvane.Engine.Core;
+using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Bots;
 using Trelvane.Game.Core.Bridges;
+using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Core.Transports;
 using Trelvane.Game.Core.Boosters;
 
@@ -28,10 +30,18 @@ public static class PlaySetup
         return navigation;
     }
 
-    /// <summary>Registers the bridge and ride parts level files are built from (the level tooling needs them too).</summary>
+    /// <summary>
+    /// Registers the parts level files are built from that are not registered yet: the racers (with their balls),
+    /// the bridges and the rides. The level tooling registers them the same way.
+    /// </summary>
     public static void RegisterTemplates(Engine.Assets.AssetRegistry assets)
     {
-        if (assets.FindTemplate(BridgeTemplates.StepPath, logMissing: false) != null) return;
+        if (!assets.HasTemplate(RacerTemplates.PathOf(Flow.PlayerID.Red)))
+        {
+            BallTemplates.Register(assets);
+            RacerTemplates.Register(assets);
+        }
+        if (assets.HasTemplate(BridgeTemplates.StepPath)) return;
         BridgeTemplates.Register(assets);
         RideTemplates.Register(assets);
     }

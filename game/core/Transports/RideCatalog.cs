@@ -11,7 +11,9 @@ namespace Trelvane.Game.Core.Transports;
 /// <summary>
 /// What level files may say about bridges and transports: the bridges' steps and events, both bridge kinds, the
 /// four transports with their entry points (bound to the bridges' events), trampoline pads, the trigger relay that
-/// feeds the pass handlers, and the engine's splines, followers and rigid bodies they are made of.
+/// feeds the pass handlers, and the engine's splines, followers and rigid bodies they are made of. The parts a
+/// bridge or ride template makes for itself (a flat bridge's barrier, a car's carrier and body, a slide's carrier,
+/// an elevator's cabin, doors and end points) are set by the template and not named in files.
 /// </summary>
 public static class RideCatalog
 {
@@ -29,9 +31,7 @@ public static class RideCatalog
         c.Add<HorizontalBridge>("HorizontalBridge").Inherit(bridge)
             .Ref<Transform>("leftDoor", x => x.leftDoor, (x, v) => x.leftDoor = v)
             .Ref<Transform>("rightDoor", x => x.rightDoor, (x, v) => x.rightDoor = v)
-            .Float("offSetBlock", x => x.offSetBlock, (x, v) => x.offSetBlock = v)
             .Ref<GameObject>("checkCloseDoor", x => x.checkCloseDoor, (x, v) => x.checkCloseDoor = v)
-            .Ref<Transform>("block", x => x.block, (x, v) => x.block = v)
             .Vector3("scaleOpenDoor", x => x.scaleOpenDoor, (x, v) => x.scaleOpenDoor = v)
             .Vector3("scaleCloseDoor", x => x.scaleCloseDoor, (x, v) => x.scaleCloseDoor = v)
             .Handler<Collider>("OnPlayerPass", (x, other) => x.OnPlayerPass(other))
@@ -59,21 +59,12 @@ public static class RideCatalog
         c.Add<TrampolineCheck>("TrampolineCheck")
             .Ref<Trampoline>("_trampoline", x => x._trampoline, (x, v) => x._trampoline = v);
         c.Add<CarBridge>("CarBridge")
-            .Ref<SplineFollower>("splineFollower", x => x.splineFollower, (x, v) => x.splineFollower = v)
             .Ref<Spline>("spline", x => x.spline, (x, v) => x.spline = v)
-            .Ref<Rigidbody>("rigCar", x => x.rigCar, (x, v) => x.rigCar = v)
             .Handler<BaseCharacter, Action?>("Slide", (x, racer, finish) => x.Slide(racer, finish));
         c.Add<SlideBridge>("SlideBridge")
-            .Ref<SplineFollower>("splineFollower", x => x.splineFollower, (x, v) => x.splineFollower = v)
             .Ref<Spline>("spline", x => x.spline, (x, v) => x.spline = v)
             .Handler<BaseCharacter, Action?>("Slide", (x, racer, finish) => x.Slide(racer, finish));
         c.Add<Elevator>("Elevator")
-            .Ref<Transform>("posEnd", x => x.posEnd, (x, v) => x.posEnd = v)
-            .Ref<Transform>("posOut", x => x.posOut, (x, v) => x.posOut = v)
-            .Ref<Transform>("box", x => x.box, (x, v) => x.box = v)
-            .Ref<Transform>("centerBox", x => x.centerBox, (x, v) => x.centerBox = v)
-            .Ref<Transform>("doorBack", x => x.doorBack, (x, v) => x.doorBack = v)
-            .Ref<Transform>("doorFront", x => x.doorFront, (x, v) => x.doorFront = v)
             .Handler<BaseCharacter, Action?>("Slide", (x, racer, finish) => x.Slide(racer, finish))
             .Handler("OpenDoor", x => x.OpenDoor())
             .Handler("CloseDoor", x => x.CloseDoor());
