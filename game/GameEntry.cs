@@ -12,7 +12,9 @@ using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
+using Trelvane.Game.Shell.Layout;
 using Trelvane.Game.Shell.Sound;
+using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game;
@@ -45,6 +47,16 @@ public static class GameEntry
         summary.CoinsAfter = summary.CoinsBefore;
 
         Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
+        // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
+        // a level asked for on the command line, a headless run and autoplay start the race straight away.
+        var byHand = !options.Headless && !options.Autoplay;
+        if (byHand) ShellStart.ConfigureForPlayer();
+        if (byHand && options.Level == null)
+        {
+            ShellStart.Begin(world);
+            summary.AssetLoaded = GamePlayData.LevelAsset != null;
+            return summary;
+        }
         controller.LoadLevel(level, PlayMode.Normal);
         summary.AssetLoaded = GamePlayData.LevelAsset != null;
         controller.PlayGame();
@@ -65,6 +77,7 @@ public static class GameEntry
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
+        ShellAssets.Register(world.Assets);
         CosmeticsCatalogue.Install(world);
         GameAudio.Install(world);
         RaceSetup.Install(world);

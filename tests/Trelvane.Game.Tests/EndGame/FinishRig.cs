@@ -76,5 +76,5 @@ public sealed class FinishRig
 
     public bool StepUntil(Func<bool> done, float seconds) => Rig.Play.StepUntil(done, seconds);
 
-    public static bool Shown<T>(T? box) where T : Shell.UI.BaseBox => box != null && box.GameObject.ActiveSelf;
+    public static bool Shown<T>(T? box) where T : global::Trelvane.Game.Shell.UI.BaseBox => box != null && box.GameObject.ActiveSelf;
 }
