@@ -115,6 +115,7 @@ public static class LevelValidator
             var lastBridge = bridges.Select(b => b.exitPoint?.Position.Z ?? b.Transform.Position.Z).DefaultIfEmpty(0f).Max();
             if (f.Transform.Position.Z <= lastBridge) errors.Add($"{at}: the finish is not beyond the last bridge");
         }
+        ElementValidator.Check(root, document, at, errors);
 
         foreach (var node in document.Root.SelfAndDescendants())
         {
