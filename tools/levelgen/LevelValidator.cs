@@ -36,6 +36,7 @@ public static class LevelValidator
             GameObject.Destroy(root);
             scratch.World.FlushDestroyQueue();
         }
+        errors.AddRange(RideValidator.Validate(scratch, document));
         return errors;
     }
 
