@@ -89,8 +89,10 @@ public sealed class LevelBuilder(float width)
     // Slabs are 1 unit thick with their top at y = 0 and lie end to end, so ground and snow never overlap.
     private void AddSlab(DataNode parent, string name, float from, float to, bool snow)
     {
-        from = Round(from);
-        to = Round(to);
+        // Edges on even hundredths keep the centre and length exact at two decimals, so neighbouring slabs meet
+        // without a sliver of gap (a gap under a row of grid cells would cut the bots' walkable grid in two).
+        from = MathF.Round(from * 50f) / 50f;
+        to = MathF.Round(to * 50f) / 50f;
         if (to - from < 0.01f) return;
         var slab = parent.AddChild(new DataNode
         {

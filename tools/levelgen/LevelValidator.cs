@@ -36,6 +36,7 @@ public static class LevelValidator
             GameObject.Destroy(root);
             scratch.World.FlushDestroyQueue();
         }
+        errors.AddRange(RideValidator.Validate(scratch, document));
         return errors;
     }
 
@@ -115,6 +116,7 @@ public static class LevelValidator
             var lastBridge = bridges.Select(b => b.exitPoint?.Position.Z ?? b.Transform.Position.Z).DefaultIfEmpty(0f).Max();
             if (f.Transform.Position.Z <= lastBridge) errors.Add($"{at}: the finish is not beyond the last bridge");
         }
+        ElementValidator.Check(root, document, at, errors);
 
         foreach (var node in document.Root.SelfAndDescendants())
         {

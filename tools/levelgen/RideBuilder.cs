@@ -67,8 +67,8 @@ public static class RideBuilder
             var onTop = bridge.AddChild(new DataNode { Id = "u" + key, Name = "Point2", Position = V(new Vector3(0f, top, 1f)) });
             component.Set("point1", foot.Id).Set("point2", onTop.Id);
             bridge.AddComponent("BoxCollider")
-                .Set("center", Vec(new Vector3(0f, (top + 2f) / 2f, -0.9f)))
-                .Set("size", Vec(new Vector3(BridgeTemplates.LaneWidth - 0.2f, top + 2f, 1.8f)));
+                .Set("center", Vec(new Vector3(0f, (top + 2f) / 2f, BridgeTemplates.WallTriggerCentreZ)))
+                .Set("size", Vec(new Vector3(BridgeTemplates.LaneWidth - 0.2f, top + 2f, BridgeTemplates.WallTriggerDepth)));
         }
 
         AddRide(bridge, component.Type, wall ? "OnPassBridge" : "OnFinishBuildBridge", key, recipe.Ride, length, top);

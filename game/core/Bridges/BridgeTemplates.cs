@@ -39,6 +39,15 @@ public static class BridgeTemplates
     /// <summary>Height of the lowest wall step's bottom: where the ball's wall ray looks from a racer on the ground.</summary>
     public const float WallStepBase = BallTemplates.WallRayHeight;
 
+    /// <summary>
+    /// Depth of a wall's trigger in front of its steps. A racer starts climbing as soon as it is in the trigger, so
+    /// the trigger is shallow enough for the ball's wall ray to reach the steps from anywhere in it.
+    /// </summary>
+    public const float WallTriggerDepth = 1f;
+
+    /// <summary>Centre of a wall's trigger along z, from the wall's face.</summary>
+    public const float WallTriggerCentreZ = -WallStepDepth - WallTriggerDepth / 2f;
+
     public const float DoorHeight = 2.2f;
     public const float BarrierHeight = 2.2f;
 
@@ -88,8 +97,8 @@ public static class BridgeTemplates
     {
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, 2f, -0.9f);
-        trigger.Size = new Vector3(LaneWidth - 0.2f, 4f, 1.8f);
+        trigger.Center = new Vector3(0f, 2f, WallTriggerCentreZ);
+        trigger.Size = new Vector3(LaneWidth - 0.2f, 4f, WallTriggerDepth);
         root.AddComponent<VerticalBridge>();
     }
 

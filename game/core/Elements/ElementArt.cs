@@ -63,9 +63,9 @@ public static class ElementArt
     /// <summary>A plate with a short text on it (the "AD" badges).</summary>
     public static Image Badge(GameObject parent, string name, Vector2 position, string text, Color plate)
     {
-        var image = Rect(parent, name, position, new Vector2(120f, 64f)).GameObject.AddComponent<Image>();
+        var image = Rect(parent, name, position, new Vector2(150f, 80f)).GameObject.AddComponent<Image>();
         image.Color = plate;
-        Text(image.GameObject, "Text", Vector2.Zero, new Vector2(116f, 60f), 40f, Color.White).Text = text;
+        Text(image.GameObject, "Text", Vector2.Zero, new Vector2(146f, 76f), 54f, Color.White).Text = text;
         return image;
     }
 

@@ -154,9 +154,10 @@ public static class ElementTemplates
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, 1f, 0f);
         trigger.Radius = 1.2f;
-        ElementArt.Solid(root, PrimitiveType.Cylinder, "Pad", new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.05f, 2f), new Color(0.4f, 0.6f, 1f));
+        ElementArt.Solid(root, PrimitiveType.Cylinder, "Pad", new Vector3(0f, 0.05f, 0f), new Vector3(2.6f, 0.05f, 2.6f), new Color(0.4f, 0.6f, 1f));
         var spin = new GameObject(root.World, "Spin", root.Transform);
-        spin.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        spin.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        spin.Transform.LocalScale = new Vector3(1.6f);
         spin.AddComponent(new Rotation { eulerAngles = new Vector3(0f, 1f, 0f), angularSpeed = 90f });
         var glass = new Color(0.75f, 0.9f, 1f);
         ElementArt.Solid(spin, PrimitiveType.Cone, "Top", new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), glass).Transform.LocalRotation =
@@ -164,7 +165,7 @@ public static class ElementTemplates
         ElementArt.Solid(spin, PrimitiveType.Cone, "Bottom", new Vector3(0f, -0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), glass);
         ElementArt.Solid(spin, PrimitiveType.Cylinder, "Cap", new Vector3(0f, 0.62f, 0f), new Vector3(0.8f, 0.05f, 0.8f), new Color(0.3f, 0.4f, 0.8f));
         ElementArt.Solid(spin, PrimitiveType.Cylinder, "Base", new Vector3(0f, -0.62f, 0f), new Vector3(0.8f, 0.05f, 0.8f), new Color(0.3f, 0.4f, 0.8f));
-        var canvas = ElementArt.Canvas(root, "Label", new Vector3(0f, 2.5f, 0f), new Vector2(260f, 90f));
+        var canvas = ElementArt.Canvas(root, "Label", new Vector3(0f, 3.1f, 0f), new Vector2(260f, 90f));
         ElementArt.Badge(canvas.GameObject, "ImageAd", Vector2.Zero, "AD", new Color(0.95f, 0.55f, 0.1f));
         var rewarded = Rewarded(root, SlowDownPlacement);
         var pickup = new SlowDownOthers { rewarded = rewarded };

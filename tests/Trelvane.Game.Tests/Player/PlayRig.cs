@@ -177,8 +177,8 @@ public sealed class PlayRig
         }
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, height / 2f + 1f, -1f);
-        trigger.Size = new Vector3(2.8f, height + 2f, 1.8f);
+        trigger.Center = new Vector3(0f, height / 2f + 1f, BridgeTemplates.WallTriggerCentreZ);
+        trigger.Size = new Vector3(2.8f, height + 2f, BridgeTemplates.WallTriggerDepth);
         var wall = new VerticalBridge
         {
             playerID = owner,
