@@ -119,6 +119,26 @@ public sealed class LevelFlowPopupTests
         Assert.True(GamePlayData.IsEndGame);
     }
 
+    [Fact]
+    public void The_loading_overlay_dances_a_character_and_closes_on_real_time_even_while_the_game_is_paused()
+    {
+        var shell = new ShellWorld();
+        var loading = LoadingLevel.Instance()!;
+        var closed = 0;
+        loading.OnCloseBox += () => closed++;
+        shell.World.Time.TimeScale = 0f;
+        loading.Show();
+        Assert.Contains(loading.text!.Text, loading.textContainer);
+        var dancer = loading.parentModel!.GameObject.GetComponentInChildren<Trelvane.Engine.Animation.AnimationStatePlayer>();
+        Assert.Equal("Dance", dancer?.CurrentState);
+
+        shell.StepSeconds(1.1f);
+        Assert.Equal(0, closed);
+        shell.StepSeconds(0.2f);
+        Assert.Equal(1, closed);
+        Assert.False(shell.IsShown("LevelLoading"));
+    }
+
     internal static ShellWorld Lost(int level)
     {
         var shell = GamePlayScreenTests.Play(level, tutorials: false);
