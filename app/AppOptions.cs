@@ -25,6 +25,8 @@ public sealed record AppOptions
           --report FILE       write a JSON summary of the run to FILE when it ends
           --screenshot FILE   save the window as a PNG after --frames frames, then exit
           --frames N          frames drawn before the screenshot (default 60)
+          --script FILE       play a script in the window: timed keys, clicks, screenshots, quit
+                              (fixed 1/60 s frames; see app/Scripting/Examples)
           --test-scene        show the renderer's test scene instead of the game (renderer checks)
           --help              show this text
         """;
@@ -47,6 +49,8 @@ public sealed record AppOptions
 
     public int? Frames { get; init; }
 
+    /// <summary>A play script run in the window (see <c>Scripting.GameScript</c>).</summary>
+    public string? ScriptFile { get; init; }
     /// <summary>The window shows the renderer's test scene and the game is not started.</summary>
     public bool TestScene { get; init; }
 
@@ -86,6 +90,7 @@ public sealed record AppOptions
                     "--report" => options with { ReportFile = NonEmpty(arg, Value()) },
                     "--screenshot" => options with { ScreenshotFile = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = ParseInt(arg, Value(), 1) },
+                    "--script" => options with { ScriptFile = NonEmpty(arg, Value()) },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
             }
@@ -108,6 +113,11 @@ public sealed record AppOptions
         if (options.ScreenshotFile != null && options.Headless)
         {
             error = "--screenshot needs a window; drop --headless";
+            return false;
+        }
+        if (options.ScriptFile != null && options.Headless)
+        {
+            error = "--script needs a window; drop --headless";
             return false;
         }
         return true;

@@ -77,12 +77,13 @@ public sealed class GameSession
         }
     }
 
-    /// <summary>True once the run should stop: the race ended, the game asked to quit, or the time limit passed.</summary>
+    /// <summary>True once the run should stop: the race ended (headless), the game asked to quit, or the time limit passed.</summary>
     public bool ShouldStop
     {
         get
         {
-            if (World.QuitRequested || Summary.Ended) return true;
+            // A headless run is one race; in the window the game goes on to its popups and the next level.
+            if (World.QuitRequested || (Options.Headless && Summary.Ended)) return true;
             var max = Options.EffectiveMaxSeconds;
             return max != null && World.Time.UnscaledTime >= max.Value - 1e-9;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Trelvane.App.Scripting;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Input;
 using Trelvane.Engine.UI;
@@ -11,7 +12,8 @@ namespace Trelvane.App;
 /// Feeds the window's mouse and keyboard to the world, once per frame before it steps. The left mouse button is
 /// the finger (down, move, up through <see cref="UiInput"/>, so a click takes the same path as a tap); the wheel
 /// scrolls; arrows and WASD push the on-screen joystick's keyboard input; typed text and editing keys go to a
-/// focused text field; Escape is the back button unless that field used it.
+/// focused text field; Escape is the back button unless that field used it. A play script's keys and mouse
+/// (<see cref="ScriptedInput"/>) are read together with the real ones, through the same path.
 /// </summary>
 public sealed class InputRouter
 {
@@ -26,12 +28,15 @@ public sealed class InputRouter
     private bool pressed;
     private Vector2 last = new(float.NaN);
 
+    /// <summary>Keys and mouse of a play script, or null.</summary>
+    public ScriptedInput? Scripted { get; set; }
+
     public void Update(World world)
     {
         var ui = UiSystem.Get(world);
         var input = ui.Input;
-        var mouse = Raylib.GetMousePosition();
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var mouse = Scripted?.PointerPosition ?? Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Scripted?.PointerDown == true;
         if (down && !pressed) input.PointerDown(mouse);
         else if (mouse != last && (down || !pressed)) input.PointerMove(mouse);
         if (!down && pressed) input.PointerUp(mouse);
@@ -41,7 +46,7 @@ public sealed class InputRouter
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.Scroll(mouse, wheel);
 
-        input.KeyboardVector = KeyboardVector();
+        input.KeyboardVector = KeyboardVector(IsKeyDown);
 
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -51,20 +56,28 @@ public sealed class InputRouter
         if (typed.Length > 0) input.TextInput(typed.ToString());
         foreach (var (key, uiKey) in EditingKeys)
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.KeyDown(uiKey);
+            if (IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) input.KeyDown(uiKey);
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !input.KeyDown(UiKey.Escape)) BackButton.Of(world).Press();
+        if (IsKeyPressed(KeyboardKey.Escape) && !input.KeyDown(UiKey.Escape)) BackButton.Of(world).Press();
+        Scripted?.EndFrame();
     }
 
+    private bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) || Scripted?.IsHeld(key) == true;
+
+    private bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Scripted?.WasPressed(key) == true;
+
     /// <summary>Arrows and WASD as a stick: x right, y up, each in [-1, 1], diagonals kept inside the unit circle.</summary>
-    public static Vector2 KeyboardVector()
+    public static Vector2 KeyboardVector() => KeyboardVector(static k => Raylib.IsKeyDown(k));
+
+    /// <summary>The stick from the keys that <paramref name="isDown"/> reports held.</summary>
+    public static Vector2 KeyboardVector(Func<KeyboardKey, bool> isDown)
     {
         var x = 0f;
         var y = 0f;
-        if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) x += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) x -= 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W)) y += 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S)) y -= 1f;
+        if (isDown(KeyboardKey.Right) || isDown(KeyboardKey.D)) x += 1f;
+        if (isDown(KeyboardKey.Left) || isDown(KeyboardKey.A)) x -= 1f;
+        if (isDown(KeyboardKey.Up) || isDown(KeyboardKey.W)) y += 1f;
+        if (isDown(KeyboardKey.Down) || isDown(KeyboardKey.S)) y -= 1f;
         var v = new Vector2(x, y);
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Trelvane.App.Graphics;
+using Trelvane.App.Scripting;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Timing;
@@ -14,7 +15,9 @@ namespace Trelvane.App;
 /// size, feeds it the input, steps it with the wall clock and draws it inside the world's draw phase. Losing focus
 /// (once the window has had it) pauses the game and saves preferences; regaining it resumes. Escape never closes
 /// the window (it is the game's back button); closing the window quits and saves. With --screenshot the frames
-/// are fixed 1/60 s steps and the window is saved as a PNG after the last one.
+/// are fixed 1/60 s steps and the window is saved as a PNG after the last one. With --script the frames are fixed
+/// 1/60 s steps too, the script's keys and clicks go in with the real input, its screenshots are taken after the
+/// frame is drawn, and a script that fails ends the run with exit code 1.
 /// </summary>
 public static class WindowHost
 {
@@ -25,6 +28,13 @@ public static class WindowHost
     public static int Run(AppOptions options)
     {
         var log = new Logger(new ConsoleLogSink());
+        // A script that cannot be read is a bad command line: refused before any window opens.
+        GameScript? script = null;
+        if (options.ScriptFile != null && !GameScript.TryLoad(options.ScriptFile, out script, out var scriptError))
+        {
+            log.Error(scriptError);
+            return 2;
+        }
         if (!DisplayProbe.TryFind(out var reason))
         {
             log.Error($"Cannot open the window: {reason}.");
@@ -42,7 +52,7 @@ public static class WindowHost
         Raylib.SetWindowMinSize(Width / 2, Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         var screenshot = options.ScreenshotFile;
-        if (screenshot == null) Raylib.SetTargetFPS(60);
+        if (screenshot == null && script == null) Raylib.SetTargetFPS(60);
 
         var exitCode = 0;
         var renderer = new SceneRenderer();
@@ -65,7 +75,15 @@ public static class WindowHost
         var registry = RenderRegistry.Of(world);
         var uiSystem = UiSystem.Get(world);
         var input = new InputRouter();
-        IFrameClock clock = screenshot != null ? new FixedFrameClock() : new RealFrameClock();
+        WorldScriptHost? scriptHost = null;
+        ScriptRunner? runner = null;
+        if (script != null)
+        {
+            input.Scripted = new ScriptedInput();
+            scriptHost = new WorldScriptHost(world, log);
+            runner = new ScriptRunner(script, input.Scripted, scriptHost);
+        }
+        IFrameClock clock = screenshot != null || runner != null ? new FixedFrameClock() : new RealFrameClock();
         var hadFocus = false;
         var paused = false;
         var captureFailed = false;
@@ -82,6 +100,13 @@ public static class WindowHost
             {
                 Rlgl.DrawRenderBatchActive();
                 captureFailed = !Capture(screenshot, log);
+            }
+            if (scriptHost?.PendingScreenshot is { } shot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (!Capture(shot, log)) captureFailed = true;
+                else log.Info($"[script] saved {shot}");
+                scriptHost.PendingScreenshot = null;
             }
             Raylib.EndDrawing();
         }
@@ -100,8 +125,10 @@ public static class WindowHost
                 var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 registry.SetScreenSize((int)size.X, (int)size.Y);
                 uiSystem.ScreenSize = size;
+                var delta = clock.NextDelta();
+                runner?.Tick(delta);
                 input.Update(world);
-                session.Step(clock.NextDelta(), Draw);
+                session.Step(delta, Draw);
                 if (!fallbackChecked)
                 {
                     // Checked after the first frame, once the game's own start-up has run.
@@ -110,6 +137,7 @@ public static class WindowHost
                 }
                 if (screenshot != null && session.Frames >= options.ScreenshotFrames) break;
                 if (session.ShouldStop) break;
+                if (runner is { QuitRequested: true }) break;
             }
         }
         finally
@@ -121,7 +149,7 @@ public static class WindowHost
             fonts.Dispose();
             Raylib.CloseWindow();
         }
-        return captureFailed ? 1 : exitCode;
+        return captureFailed || runner?.Failure != null ? 1 : exitCode;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>

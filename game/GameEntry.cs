@@ -2,15 +2,19 @@ using RezeviduruVezoravadi;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
+using Trelvane.Game.Core.Cameras;
 using Trelvane.Game.Core.Catalogue.Content;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Data;
+using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
+using Trelvane.Game.Shell.Layout;
 using Trelvane.Game.Shell.Sound;
+using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game;
@@ -43,6 +47,16 @@ public static class GameEntry
         summary.CoinsAfter = summary.CoinsBefore;
 
         Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
+        // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
+        // a level asked for on the command line, a headless run and autoplay start the race straight away.
+        var byHand = !options.Headless && !options.Autoplay;
+        if (byHand) ShellStart.ConfigureForPlayer();
+        if (byHand && options.Level == null)
+        {
+            ShellStart.Begin(world);
+            summary.AssetLoaded = GamePlayData.LevelAsset != null;
+            return summary;
+        }
         controller.LoadLevel(level, PlayMode.Normal);
         summary.AssetLoaded = GamePlayData.LevelAsset != null;
         controller.PlayGame();
@@ -63,9 +77,12 @@ public static class GameEntry
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
+        ShellAssets.Register(world.Assets);
         CosmeticsCatalogue.Install(world);
         GameAudio.Install(world);
         RaceSetup.Install(world);
+        ElementTemplates.Register(world.Assets);
+        GameCameras.Install(world);
         Core.Player.PlaySetup.Install(world);
 
         if (FoundationContext.IsInstalled)

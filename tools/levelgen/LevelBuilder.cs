@@ -39,6 +39,7 @@ public sealed class LevelBuilder(float width)
             racer.AddComponent("BaseCharacter").Set("playerID", colour.ToString());
         }
 
+        var elements = new ElementBuilder(width);
         var z = 0f;
         for (var s = 0; s < recipe.Stages.Count; s++)
         {
@@ -47,6 +48,7 @@ public sealed class LevelBuilder(float width)
             var fieldEnd = z + stage.Field;
             AddField(container, z, fieldEnd, s == 0 ? StartMargin : LandingMargin, stage.Patches, recipe.Snow);
             AddPointSets(container, s, z, fieldEnd, s == 0 ? StartMargin : LandingMargin, recipe.Points, stage.Patches);
+            elements.AddField(container, z + (s == 0 ? StartMargin : LandingMargin), fieldEnd - BridgeMargin);
             var bridgeLength = stage.Steps * StepLength;
             AddBridges(container, s, fieldEnd, stage, bridgeLength);
             z = fieldEnd + bridgeLength + RideGap(stage.Ride);
@@ -57,7 +59,9 @@ public sealed class LevelBuilder(float width)
         var end = z + recipe.Finish;
         AddField(last, z, end, LandingMargin, 1, recipe.Snow);
         AddPointSets(last, lastStage, z, end - 14f, LandingMargin, recipe.Points, 1);
-        AddFinish(last, end);
+        elements.AddField(last, z + LandingMargin, FinishLine(end) - 2f);
+        elements.Place(recipe.Level);
+        new FinishBuilder(width).Add(last, FinishLine(end), end);
         return new DataDocument(root, $"Levels/Level_{n}");
     }
 
@@ -177,26 +181,8 @@ public sealed class LevelBuilder(float width)
         }
     }
 
-    private void AddFinish(DataNode parent, float end)
-    {
-        var lineZ = Round(end - 22f);
-        var finish = parent.AddChild(new DataNode { Id = "finish", Name = "Finish", Position = V(0f, 0f, lineZ) });
-        finish.AddComponent("BoxCollider")
-            .Set("center", Vec(0f, 1.5f, 0f))
-            .Set("size", Vec(width, 3f, 1f))
-            .Set("isTrigger", true);
-        var handler = finish.AddComponent("EndGameHandler");
-        float[] along = [3f, 6f, 17f, 20f];
-        for (var i = 0; i < along.Length; i++)
-        {
-            var id = "finish_point" + (i + 1).ToString(CultureInfo.InvariantCulture);
-            finish.AddChild(new DataNode { Id = id, Name = "Point" + (i + 1).ToString(CultureInfo.InvariantCulture), Position = V(0f, 0f, along[i]) });
-            handler.Set("point" + (i + 1).ToString(CultureInfo.InvariantCulture), id);
-        }
-        var band = finish.AddChild(new DataNode { Name = "FinishLine", Position = V(0f, 0.01f, 0f), Scale = V(width, 0.02f, 1f) });
-        band.AddComponent("MeshFilter").Set("mesh", nameof(PrimitiveType.Cube));
-        band.AddComponent("MeshRenderer").Set("materials", new JsonArray(LevelMaterials.Finish));
-    }
+    /// <summary>Where the finish line lies in a last field ending at <paramref name="end"/>.</summary>
+    private static float FinishLine(float end) => Round(end - 22f);
 
     private static void Solid(DataNode node, string material)
     {
@@ -209,5 +195,4 @@ public sealed class LevelBuilder(float width)
 
     private static Vector3 V(float x, float y, float z) => new(Round(x), Round(y), Round(z));
 
-    private static JsonArray Vec(float x, float y, float z) => DataValues.Floats(Round(x), Round(y), Round(z));
 }

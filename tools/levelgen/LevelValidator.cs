@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core.Bridges;
-using Trelvane.Game.Core.Finish;
+using Trelvane.Game.Core.EndGame;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
@@ -116,6 +116,7 @@ public static class LevelValidator
             var lastBridge = bridges.Select(b => b.exitPoint?.Position.Z ?? b.Transform.Position.Z).DefaultIfEmpty(0f).Max();
             if (f.Transform.Position.Z <= lastBridge) errors.Add($"{at}: the finish is not beyond the last bridge");
         }
+        ElementValidator.Check(root, document, at, errors);
 
         foreach (var node in document.Root.SelfAndDescendants())
         {

@@ -18,6 +18,7 @@ public sealed class LevelWorld
         World = new World(log: new Logger(Log));
         GameLayers.Define(World.Layers);
         LevelMaterials.Register(World.Assets);
+        Trelvane.Game.Core.Elements.ElementTemplates.Register(World.Assets);
         Trelvane.Game.Core.Player.PlaySetup.RegisterTemplates(World.Assets);
         Catalog = LevelCatalog.Create();
         Builder = new DataTreeBuilder(Catalog);

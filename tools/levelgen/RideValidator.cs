@@ -3,7 +3,7 @@ using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Game.Core.Bridges;
-using Trelvane.Game.Core.Finish;
+using Trelvane.Game.Core.EndGame;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Transports;

@@ -7,24 +7,25 @@ using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
+using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Sound;
 
 namespace Trelvane.Game.Core.Boosters;
 
 /// <summary>
-/// The one bomb of the loaded level (made from the asset "Bomb" under the level the first time it is needed, and
-/// again after a level change). It is set up <see cref="DropHeight"/> above a point, falls onto it in
+/// The bomb booster's bomb: one at a time, made from the "Bomb" asset under the loaded level the first time it is
+/// needed (and again after a level change). It appears <see cref="DropHeight"/> above a point, falls onto it in
 /// <see cref="FallSeconds"/> and breaks the balls within <see cref="radius"/> of it, at most
-/// <see cref="MaxBallsHit"/> of them (nearest first, whichever they are), never the human's; nobody is credited
-/// with those breaks.
+/// <see cref="MaxBallsHit"/> of them (nearest first, whoever they belong to), never the human's, with no breaker
+/// (so no knock-down is counted).
 /// </summary>
 public class Bomb : Component
 {
     public const string AssetPath = "Bomb";
     public const float DropHeight = 15f;
     public const float FallSeconds = 1.5f;
-    public const float GoneAfterSeconds = 3f;
+    public const float LingerSeconds = 3f;
     public const int MaxBallsHit = 3;
 
     public static Bomb? instance;
@@ -39,9 +40,9 @@ public class Bomb : Component
 
     private readonly Collider[] hits = new Collider[MaxBallsHit];
 
-    static Bomb() => Trelvane.Game.Core.GameContext.RegisterReset(static () => instance = null);
+    static Bomb() => GameContext.RegisterReset(static () => instance = null);
 
-    /// <summary>Puts the level's bomb above <paramref name="p"/>, ready to fall; null when there is no level or no bomb asset.</summary>
+    /// <summary>Places the bomb above <paramref name="p"/>, making it first when there is none; null without a level or an asset.</summary>
     public static Bomb? Setup(Vector3 p)
     {
         if (!instance.IsAlive())
@@ -67,7 +68,11 @@ public class Bomb : Component
     }
 
     /// <summary>Drops the bomb onto its explosion point.</summary>
-    public void Fall() => Transform.TweenMove(explosionPos, FallSeconds).OnComplete(Explode);
+    public void Fall()
+    {
+        Transform.KillTweens();
+        Transform.TweenMove(explosionPos, FallSeconds).SetEase(Ease.InQuad).OnComplete(Explode);
+    }
 
     private void Explode()
     {
@@ -91,7 +96,7 @@ public class Bomb : Component
 
     private IEnumerator DeactivateLater()
     {
-        yield return new WaitForSeconds(GoneAfterSeconds);
+        yield return new WaitForSeconds(LingerSeconds);
         GameObject.SetActive(false);
     }
 }

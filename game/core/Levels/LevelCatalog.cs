@@ -3,7 +3,6 @@ using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Bridges;
-using Trelvane.Game.Core.Finish;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 
@@ -21,6 +20,8 @@ public static class LevelCatalog
         AddEngine(catalog);
         AddLevel(catalog);
         Transports.RideCatalog.Add(catalog);
+        Elements.ElementCatalog.Add(catalog);
+        EndGame.FinishCatalog.Add(catalog);
         return catalog;
     }
 
@@ -68,11 +69,6 @@ public static class LevelCatalog
             .Float("raidus", x => x.raidus, (x, v) => x.raidus = v)
             .Int("totalSteps", x => x.totalSteps, (x, v) => x.totalSteps = v)
             .Ref<Engine.Core.Transform>("exitPoint", x => x.exitPoint, (x, v) => x.exitPoint = v);
-        c.Add<EndGameHandler>("EndGameHandler")
-            .Ref<Engine.Core.Transform>("point1", x => x.point1, (x, v) => x.point1 = v)
-            .Ref<Engine.Core.Transform>("point2", x => x.point2, (x, v) => x.point2 = v)
-            .Ref<Engine.Core.Transform>("point3", x => x.point3, (x, v) => x.point3 = v)
-            .Ref<Engine.Core.Transform>("point4", x => x.point4, (x, v) => x.point4 = v);
         c.Add<GlassCollisionIgnorer>("GlassCollisionIgnorer")
             .Refs<Collider>("fenceColliders", x => x.fenceColliders, (x, v) => x.fenceColliders = v)
             .Enum<PlayerID>("playerID", x => x.playerID, (x, v) => x.playerID = v);

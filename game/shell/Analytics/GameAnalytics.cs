@@ -27,6 +27,15 @@ public static class GameAnalytics
     public const string PK_SCORE = "score";
     public const string PK_STAGE = "stage";
     public const string EN_STAGE_COMPLETE = "stage_complete";
+    public const string EN_BUTTON_CLICK = "button_click";
+    public const string EN_UI_APPEAR = "ui_appear";
+    public const string EN_MULTIPLY_COIN = "multiply_coin";
+    public const string EN_EARN_VIRTUAL_CURRENCY = "earn_virtual_currency";
+    public const string PK_NAME = "name";
+    public const string PK_SCREEN_NAME = "screen_name";
+    public const string PK_PLACEMENT = "placement";
+    public const string PK_MULTIPLY = "multiply";
+    public const string PK_AMOUNT = "amount";
 
     public const string UP_LAST_LEVEL = "last_level";
     public const string UP_LEVEL_MAX = "level_max";
@@ -142,6 +151,22 @@ public static class GameAnalytics
             new("blue_percent", bluePercent),
         ]);
     }
+
+    /// <summary>A button was pressed: its name and the screen it is on.</summary>
+    public static void LogButtonClick(string name, string screenName) =>
+        LogFirebaseEvent(EN_BUTTON_CLICK, [new(PK_NAME, name), new(PK_SCREEN_NAME, screenName)]);
+
+    /// <summary>A screen or popup appeared: its name and the screen the player was on.</summary>
+    public static void LogUIAppear(string name, string placement) =>
+        LogFirebaseEvent(EN_UI_APPEAR, [new(PK_NAME, name), new(PK_PLACEMENT, placement)]);
+
+    /// <summary>The win popup's coin multiplier of a level.</summary>
+    public static void LogMultiplyCoin(int level, int multiply) =>
+        LogFirebaseEvent(EN_MULTIPLY_COIN, [new(PK_LEVEL, level), new(PK_MULTIPLY, multiply)]);
+
+    /// <summary>Coins earned, and where from.</summary>
+    public static void LogEarnVirtualCurrency(string method, int amount) =>
+        LogFirebaseEvent(EN_EARN_VIRTUAL_CURRENCY, [new(PK_METHOD, method), new(PK_AMOUNT, amount)]);
 
     /// <summary>"item_take": a track element (gate, key, slow-down pickup) was used at a world position.</summary>
     public static void LogItemsTakeEvent(string name, int level, bool hasAds, System.Numerics.Vector3 position, int value)

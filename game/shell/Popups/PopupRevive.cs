@@ -1,19 +1,21 @@
 using System.Collections;
+using Trelvane.Engine.Routines;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
+using Trelvane.Game.Shell.Ads;
 using Trelvane.Game.Shell.Screens;
 using Trelvane.Game.Shell.UI;
 
 namespace Trelvane.Game.Shell.Popups;
 
 /// <summary>
-/// The revive offer after the human's racer fell into a red zone (asset "Popups/PopupRevive"). It counts down
-/// <see cref="CountdownSeconds"/> of game time; a rewarded ad that pays out meanwhile revives the racer
-/// (RevivePlayer), otherwise the run ends with "Fall" and the fail popup opens. A run that has already ended gets
-/// no offer.
+/// The revive offer after the player's racer fell (asset "Popups/PopupRevive"). It gives 5 s (scaled) to watch
+/// a rewarded ad; a paid-out ad revives the racer and returns to the race screen. When the time runs out or the
+/// player declines, the run ends with "Fall" (posted once) and the fail popup opens. Shown after the run has
+/// already ended, it closes at once and does nothing.
 /// </summary>
-public class PopupRevive : BaseBox
+public sealed class PopupRevive : BaseBox
 {
     public const string AssetPath = "Popups/PopupRevive";
     public const float CountdownSeconds = 5f;
@@ -22,11 +24,15 @@ public class PopupRevive : BaseBox
     public Button? btnRevive;
     public Button? btnNoThanks;
     public Image? fillBtn;
+    public ShowRewardedController? showRewardedRevive;
     public bool isRevive;
 
     public static PopupRevive? Instance => BoxCache<PopupRevive>.Existing;
 
     public static PopupRevive? GetInstance() => BoxCache<PopupRevive>.Get(AssetPath);
+
+    /// <summary>Seconds left of the offer (0 once it has run out).</summary>
+    public float RemainingSeconds { get; private set; }
 
     public override void Show()
     {
@@ -44,20 +50,25 @@ public class PopupRevive : BaseBox
     {
         SetInteractable(btnRevive, true);
         SetInteractable(btnNoThanks, true);
-        SetFill(1f);
+        if (fillBtn != null) fillBtn.FillAmount = 1f;
         isRevive = false;
-        var remaining = CountdownSeconds;
-        while (remaining > 0f && !isRevive)
+        RemainingSeconds = CountdownSeconds;
+        while (RemainingSeconds > 0f && !isRevive)
         {
             yield return null;
-            remaining = MathF.Max(0f, remaining - World.Time.DeltaTime);
-            SetFill(remaining / CountdownSeconds);
+            RemainingSeconds = MathF.Max(0f, RemainingSeconds - World.Time.DeltaTime);
+            if (fillBtn != null) fillBtn.FillAmount = RemainingSeconds / CountdownSeconds;
         }
         SetInteractable(btnRevive, false);
-        if (!isRevive) Fail();
+        if (!isRevive)
+        {
+            this.PostEvent(EventID.EndGame, FallMethod);
+            PopupFail.Setup()?.Show();
+        }
         Close();
     }
 
+    /// <summary>The revive ad closed: paid out, the racer is revived; otherwise only declining is possible.</summary>
     public void OnCloseShowRewardedRevive(bool success)
     {
         if (!success)
@@ -67,34 +78,27 @@ public class PopupRevive : BaseBox
         }
         isRevive = true;
         SetInteractable(btnRevive, false);
-        SetFill(0f);
+        if (fillBtn != null) fillBtn.FillAmount = 0f;
         SetInteractable(btnNoThanks, false);
         GamePlayCanvas.GetInstance()?.Show();
         this.PostEvent(EventID.RevivePlayer);
         Close();
     }
 
+    /// <summary>The revive button: offers the rewarded ad.</summary>
+    public void OnClickRevive() => showRewardedRevive?.Show();
+
     public void OnClickNoThanks()
     {
         SetInteractable(btnRevive, false);
-        SetFill(1f);
-        Fail();
+        if (fillBtn != null) fillBtn.FillAmount = 1f;
+        this.PostEvent(EventID.EndGame, FallMethod);
+        PopupFail.Setup()?.Show();
         Close();
     }
 
-    private void Fail()
+    private static void SetInteractable(Selectable? control, bool on)
     {
-        this.PostEvent(EventID.EndGame, FallMethod);
-        PopupFail.Setup()?.Show();
-    }
-
-    private void SetFill(float amount)
-    {
-        if (fillBtn != null) fillBtn.FillAmount = amount;
-    }
-
-    private static void SetInteractable(Button? button, bool on)
-    {
-        if (button != null) button.Interactable = on;
+        if (control != null) control.Interactable = on;
     }
 }

@@ -21,6 +21,16 @@ public static class BoxCache<T> where T : BaseBox
     /// <summary>The box if it was made and is still alive, without making it.</summary>
     public static T? Existing => instance != null && !instance.IsDestroyed ? instance : null;
 
+    /// <summary>
+    /// The box when its asset is registered, made on first use; null without an error when the asset does not
+    /// exist (boxes of screens that are not part of this build).
+    /// </summary>
+    public static T? GetOptional(string assetPath)
+    {
+        if (Existing is { } alive) return alive;
+        return GameContext.World.Assets.HasTemplate(assetPath) ? Get(assetPath) : null;
+    }
+
     public static T? Get(string assetPath)
     {
         if (Existing is { } alive) return alive;

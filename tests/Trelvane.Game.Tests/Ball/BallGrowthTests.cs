@@ -1,4 +1,6 @@
 using System.Numerics;
+using Trelvane.Engine.Rendering;
+using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
@@ -29,7 +31,12 @@ public sealed class BallGrowthTests
         Assert.False(ball.IsHide);
         Assert.True(ball.ballModel!.GameObject.ActiveSelf);
         Assert.Equal(ball.Radius, ball.totalRadius, 5);
+        Assert.True(Puffs(ball).IsPlaying);
+        rig.Step(2);
+        Assert.False(Puffs(ball).IsPlaying);
     }
+
+    private static ParticleEmitter Puffs(BallController ball) => ball.GetComponent<BallVisuals>()!.emitter!;
 
     [Fact]
     public void A_ball_on_plain_ground_spins_without_growing_and_in_the_air_does_neither()
@@ -46,6 +53,7 @@ public sealed class BallGrowthTests
         Assert.Equal(2f, ball.Radius);
         var spin1 = ball.ballModel.LocalRotation;
         Assert.NotEqual(spin0, spin1);
+        Assert.False(Puffs(ball).IsPlaying);
 
         racer.Transform.Position = new Vector3(0f, 0f, 50f);
         rig.Drive(racer.Transform, Forward, 30);

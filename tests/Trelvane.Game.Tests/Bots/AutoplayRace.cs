@@ -3,7 +3,7 @@ using System.Text;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.Storage;
-using Trelvane.Game.Core.Finish;
+using Trelvane.Game.Core.EndGame;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Trelvane.Engine.Assets;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Physics;
+using Trelvane.Engine.Rendering;
+using Trelvane.Game.Shell.Ads;
+using Color = Trelvane.Engine.Mathematics.Color;
+
+namespace Trelvane.Game.Core.Elements;
+
+/// <summary>
+/// The track element assets level files place by path. Each is built in code with its trigger, look and, for the
+/// elements that offer an ad, its rewarded placement already bound to the element; a file only places it and sets
+/// its switches (gate sign, key id, tile value and colour). Zones take their size from the placed object's scale;
+/// gates, keys, tiles and pickups have a fixed size (<see cref="TileWidth"/> by <see cref="TileLength"/> for tiles).
+/// </summary>
+public static class ElementTemplates
+{
+    public const string Gate = "Elements/Gate";
+    public const string Key = "Elements/Key";
+    public const string ProtectZone = "Elements/ProtectZone";
+    public const string RedZone = "Elements/RedZone";
+    public const string ScoreTile = "Elements/ScoreTile";
+    public const string SlowDown = "Elements/SlowDown";
+
+    /// <summary>The podium block of a place (1 to 3): "Elements/Podium_1" ...</summary>
+    public static string PodiumBlock(int place) => "Elements/Podium_" + place.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public const string GatePlacement = "gate";
+    public const string SlowDownPlacement = "slow_down_others";
+
+    /// <summary>Width of a gate between its columns' outer faces, world units.</summary>
+    public const float GateWidth = 4.4f;
+
+    public const float TileWidth = 6f;
+    public const float TileLength = 3.5f;
+
+    /// <summary>Registers every element asset and the bomb.</summary>
+    public static void Register(AssetRegistry assets)
+    {
+        assets.RegisterTemplate(Gate, BuildGate);
+        assets.RegisterTemplate(Key, BuildKey);
+        assets.RegisterTemplate(ProtectZone, BuildProtectZone);
+        assets.RegisterTemplate(RedZone, BuildRedZone);
+        assets.RegisterTemplate(ScoreTile, BuildScoreTile);
+        assets.RegisterTemplate(SlowDown, BuildSlowDown);
+        for (var place = 1; place <= 3; place++)
+        {
+            var p = place;
+            assets.RegisterTemplate(PodiumBlock(p), root => BuildPodiumBlock(root, p));
+        }
+        Boosters.BombTemplate.Register(assets);
+    }
+
+    public static void BuildGate(GameObject root)
+    {
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
+        trigger.Size = new Vector3(GateWidth - 0.2f, 3f, 0.8f);
+
+        var half = GateWidth / 2f - 0.2f;
+        var column1 = ElementArt.Solid(root, PrimitiveType.Cube, "Column1", new Vector3(-half, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f), Color.White);
+        var column2 = ElementArt.Solid(root, PrimitiveType.Cube, "Column2", new Vector3(half, 1.6f, 0f), new Vector3(0.4f, 3.2f, 0.4f), Color.White);
+        var scene = ElementArt.Solid(root, PrimitiveType.Cube, "Scene", new Vector3(0f, 1.6f, 0f), new Vector3(GateWidth - 0.8f, 3f, 0.06f), Color.White.WithAlpha(0.5f), transparent: true);
+
+        var canvas = ElementArt.Canvas(root, "Label", new Vector3(0f, 1.9f, -0.1f), new Vector2(400f, 260f));
+        var text = ElementArt.Text(canvas.GameObject, "Value", new Vector2(0f, 40f), new Vector2(380f, 170f), 150f, Color.White);
+        var ad = ElementArt.Badge(canvas.GameObject, "ImageAd", new Vector2(0f, -95f), "AD", new Color(0.95f, 0.55f, 0.1f));
+        var adLoading = ElementArt.Badge(canvas.GameObject, "ImageAdLoading", new Vector2(0f, -95f), "AD", new Color(0.55f, 0.55f, 0.6f));
+        ad.GameObject.SetActive(false);
+        adLoading.GameObject.SetActive(false);
+
+        var fx = ElementArt.Burst(root, "Fx", new Vector3(0f, 1.6f, 0f), new Color(1f, 1f, 0.85f), 40);
+        var rewarded = Rewarded(root, GatePlacement);
+        var gate = new GateElement
+        {
+            text = text,
+            imageAd = ad,
+            imageAdLoading = adLoading,
+            rewarded = rewarded,
+            column1 = column1,
+            column2 = column2,
+            scene = scene,
+            fx = fx,
+        };
+        root.AddComponent(gate);
+        rewarded._onRewardedAdsClosed.AddListener(gate.OnRewardedClose);
+    }
+
+    public static void BuildKey(GameObject root)
+    {
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        trigger.Radius = 0.9f;
+
+        var gold = new Color(1f, 0.8f, 0.2f);
+        var spin = new GameObject(root.World, "Spin", root.Transform);
+        spin.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        spin.AddComponent(new Rotation { eulerAngles = new Vector3(0f, 1f, 0f), angularSpeed = 120f });
+        var ring = ElementArt.Solid(spin, PrimitiveType.Cylinder, "Ring", new Vector3(0f, 0.35f, 0f), new Vector3(0.55f, 0.06f, 0.55f), gold);
+        ring.Transform.LocalRotation = Trelvane.Engine.Mathematics.Quat.Euler(90f, 0f, 0f);
+        ElementArt.Solid(spin, PrimitiveType.Cube, "Shaft", new Vector3(0f, -0.15f, 0f), new Vector3(0.13f, 0.75f, 0.1f), gold);
+        ElementArt.Solid(spin, PrimitiveType.Cube, "Tooth1", new Vector3(0.12f, -0.42f, 0f), new Vector3(0.16f, 0.09f, 0.1f), gold);
+        ElementArt.Solid(spin, PrimitiveType.Cube, "Tooth2", new Vector3(0.12f, -0.25f, 0f), new Vector3(0.12f, 0.09f, 0.1f), gold);
+        root.AddComponent<KeyElement>();
+    }
+
+    public static void BuildProtectZone(GameObject root)
+    {
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        trigger.Size = new Vector3(1f, 2f, 1f);
+        ElementArt.Solid(root, PrimitiveType.Cube, "Plate", new Vector3(0f, 0.02f, 0f), new Vector3(1f, 0.02f, 1f), new Color(0.35f, 0.75f, 1f, 0.45f), transparent: true);
+        ElementArt.Solid(root, PrimitiveType.Cube, "Dome", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1f), new Color(0.55f, 0.85f, 1f, 0.12f), transparent: true);
+        root.AddComponent<ProtectBall>();
+    }
+
+    public static void BuildRedZone(GameObject root)
+    {
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 0.5f, 0f);
+        trigger.Size = new Vector3(1f, 1f, 1f);
+        ElementArt.Solid(root, PrimitiveType.Cube, "Lava", new Vector3(0f, 0.025f, 0f), new Vector3(1f, 0.03f, 1f), new Color(0.95f, 0.2f, 0.15f));
+        ElementArt.Solid(root, PrimitiveType.Cube, "Glow", new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(1f, 0.55f, 0.2f));
+        root.AddComponent<RedZone>();
+    }
+
+    public static void BuildScoreTile(GameObject root)
+    {
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        trigger.Size = new Vector3(TileWidth, 2f, TileLength);
+        var tile = ElementArt.Solid(root, PrimitiveType.Cube, "Tile", new Vector3(0f, 0.03f, 0f), new Vector3(TileWidth - 0.1f, 0.06f, TileLength - 0.1f), new Color(0.6f, 0.6f, 0.6f));
+        var canvas = ElementArt.Canvas(root, "Label", new Vector3(0f, 0.08f, 0f), new Vector2(300f, 200f), new Vector3(90f, 0f, 0f));
+        var label = ElementArt.Text(canvas.GameObject, "Value", Vector2.Zero, new Vector2(300f, 200f), 140f, Color.White);
+        var score = new Score
+        {
+            meshRenderer = tile,
+            fxScore = ElementArt.Burst(root, "FxScore", new Vector3(-TileWidth / 2f, 0.5f, 0f), new Color(1f, 0.9f, 0.4f)),
+            fxScore2 = ElementArt.Burst(root, "FxScore2", new Vector3(TileWidth / 2f, 0.5f, 0f), new Color(0.6f, 0.9f, 1f)),
+        };
+        root.AddComponent(score);
+        root.AddComponent(new ScoreTileLabel { score = score, label = label });
+    }
+
+    public static void BuildSlowDown(GameObject root)
+    {
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1f, 0f);
+        trigger.Radius = 1.2f;
+        ElementArt.Solid(root, PrimitiveType.Cylinder, "Pad", new Vector3(0f, 0.05f, 0f), new Vector3(2.6f, 0.05f, 2.6f), new Color(0.4f, 0.6f, 1f));
+        var spin = new GameObject(root.World, "Spin", root.Transform);
+        spin.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        spin.Transform.LocalScale = new Vector3(1.6f);
+        spin.AddComponent(new Rotation { eulerAngles = new Vector3(0f, 1f, 0f), angularSpeed = 90f });
+        var glass = new Color(0.75f, 0.9f, 1f);
+        ElementArt.Solid(spin, PrimitiveType.Cone, "Top", new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), glass).Transform.LocalRotation =
+            Trelvane.Engine.Mathematics.Quat.Euler(180f, 0f, 0f);
+        ElementArt.Solid(spin, PrimitiveType.Cone, "Bottom", new Vector3(0f, -0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), glass);
+        ElementArt.Solid(spin, PrimitiveType.Cylinder, "Cap", new Vector3(0f, 0.62f, 0f), new Vector3(0.8f, 0.05f, 0.8f), new Color(0.3f, 0.4f, 0.8f));
+        ElementArt.Solid(spin, PrimitiveType.Cylinder, "Base", new Vector3(0f, -0.62f, 0f), new Vector3(0.8f, 0.05f, 0.8f), new Color(0.3f, 0.4f, 0.8f));
+        var canvas = ElementArt.Canvas(root, "Label", new Vector3(0f, 3.1f, 0f), new Vector2(260f, 90f));
+        ElementArt.Badge(canvas.GameObject, "ImageAd", Vector2.Zero, "AD", new Color(0.95f, 0.55f, 0.1f));
+        var rewarded = Rewarded(root, SlowDownPlacement);
+        var pickup = new SlowDownOthers { rewarded = rewarded };
+        root.AddComponent(pickup);
+        rewarded._onRewardedAdsClosed.AddListener(pickup.OnRewardClose);
+    }
+
+    public static void BuildPodiumBlock(GameObject root, int place)
+    {
+        var colour = place switch
+        {
+            1 => new Color(1f, 0.82f, 0.3f),
+            2 => new Color(0.8f, 0.84f, 0.9f),
+            _ => new Color(0.85f, 0.6f, 0.4f),
+        };
+        ElementArt.Solid(root, PrimitiveType.Cube, "Block", new Vector3(0f, -4f, 0f), new Vector3(3.2f, 8f, 3.2f), colour);
+        var canvas = ElementArt.Canvas(root, "Place", new Vector3(0f, -0.6f, -1.62f), new Vector2(200f, 100f));
+        ElementArt.Text(canvas.GameObject, "Number", Vector2.Zero, new Vector2(200f, 100f), 90f, Color.White).Text =
+            place.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static ShowRewardedController Rewarded(GameObject root, string placement)
+    {
+        var go = new GameObject(root.World, "Rewarded", root.Transform);
+        return go.AddComponent(new ShowRewardedController { _placement = placement });
+    }
+}

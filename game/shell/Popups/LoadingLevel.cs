@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Numerics;
+using Trelvane.Engine.Animation;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
+using Trelvane.Engine.Routines;
+using Trelvane.Engine.UI;
+using Trelvane.Game.Core.Catalogue;
+using Trelvane.Game.Core.Racers;
+using Trelvane.Game.Shell.UI;
+
+namespace Trelvane.Game.Shell.Popups;
+
+/// <summary>
+/// The short loading overlay between screens (asset "Popups/LevelLoading"): a random hint and a random character
+/// of the catalogue dancing in a model view. It closes itself after <see cref="closeAfterSeconds"/> of real time
+/// (so it also closes while the game is paused), and its close action then runs the next step.
+/// </summary>
+public sealed class LoadingLevel : BaseBox
+{
+    public const string AssetPath = "Popups/LevelLoading";
+    public const float ModelScale = 200f;
+
+    private static LoadingLevel? instance;
+
+    public Transform? parentModel;
+    public Camera? cameraModel;
+    public Label? text;
+    public string[] textContainer = [];
+    public float closeAfterSeconds = 1.2f;
+
+    static LoadingLevel() => Core.GameContext.RegisterReset(static () => instance = null);
+
+    public static LoadingLevel? Instance()
+    {
+        if (instance != null && !instance.IsDestroyed) return instance;
+        instance = BoxCache<LoadingLevel>.Get(AssetPath);
+        return instance;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (text != null && textContainer.Length > 0) text.Text = textContainer[World.Random.Range(0, textContainer.Length)];
+        if (parentModel == null || cameraModel == null) return;
+        var cam = cameraModel.Transform.Position;
+        parentModel.Position = new Vector3(cam.X, cam.Y - cameraModel.OrthographicSize, cam.Z + 10f);
+        var parentScale = parentModel.Parent?.LossyScale ?? Vector3.One;
+        parentModel.LocalScale = new Vector3(ModelScale / parentScale.X, ModelScale / parentScale.Y, ModelScale / parentScale.Z);
+        GameHelper.DestroyAllChildren(parentModel);
+        var characters = GameHelper.GetAllCharacters();
+        if (characters.Count == 0) return;
+        var character = characters[World.Random.Range(0, characters.Count)];
+        var model = character.model?.Instantiate(World, parentModel);
+        if (model == null) return;
+        model.Transform.LocalPosition = Vector3.Zero;
+        // The model faces the view camera, which looks along +Z.
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        RacerModelRig.Attach(model);
+        model.GetComponent<AnimationStatePlayer>()?.Play("Dance");
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartCoroutine(CloseLater());
+    }
+
+    private IEnumerator CloseLater()
+    {
+        yield return new WaitForSecondsRealtime(closeAfterSeconds);
+        Close();
+    }
+}

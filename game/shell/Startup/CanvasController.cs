@@ -1,0 +1,44 @@
+using Trelvane.Engine.Core;
+using Trelvane.Game.Core;
+using Trelvane.Game.Core.Data;
+using Trelvane.Game.Core.Events;
+using Trelvane.Game.Core.Flow;
+using Trelvane.Game.Shell.Screens;
+
+namespace Trelvane.Game.Shell.Startup;
+
+/// <summary>
+/// The game scene's screen switchboard. At the start of the game scene the very first launch goes straight into
+/// play of the stored level (level 1); every later launch shows the home screen, which loads the level behind it.
+/// </summary>
+public sealed class CanvasController : Component
+{
+    public static CanvasController? Instance { get; private set; }
+
+    static CanvasController() => GameContext.RegisterReset(static () => Instance = null);
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>What the game scene does when it starts.</summary>
+    public void Begin()
+    {
+        if (GameData.CountOpenApp == 1)
+        {
+            var controller = GameController.Instance;
+            controller?.LoadLevel(GameData.Level, PlayMode.Normal);
+            controller?.PlayGame();
+            return;
+        }
+        OpenHome();
+        this.PostEvent(EventID.OpenGameScene);
+    }
+
+    public void OpenHome() => HomeCanvas.GetInstance()?.Show();
+
+    public void OpenSetting() => SettingCanvas.GetInstance()?.Show();
+}
