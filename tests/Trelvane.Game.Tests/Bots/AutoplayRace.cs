@@ -31,8 +31,8 @@ public static class AutoplayRace
         // The race would end with the first racer over the line; the sweep watches the line itself.
         GameEntry.Start(world, new GameOptions { Level = level, Autoplay = true, Headless = true, Seed = seed }, () => fixedNow);
         var asset = GamePlayData.LevelAsset ?? throw new InvalidOperationException($"level {level} did not load");
-        foreach (var handler in asset.GetComponentsInChildren<EndGameHandler>(includeInactive: true)) handler.Enabled = false;
         var finishZ = asset.GetComponentInChildren<EndGameHandler>(includeInactive: true)?.Transform.Position.Z ?? float.PositiveInfinity;
+        foreach (var handler in asset.GetComponentsInChildren<EndGameHandler>(includeInactive: true)) Component.Destroy(handler);
         var racers = asset.GetComponentsInChildren<BaseCharacter>(includeInactive: true);
         var stages = asset.arrayBridgesRed.Length;
         var finished = racers.ToDictionary(r => r.playerID, _ => (float?)null);
