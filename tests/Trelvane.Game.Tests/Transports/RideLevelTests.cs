@@ -71,6 +71,27 @@ public sealed class AutoplayRunTests
     }
 
     [Fact]
+    public void A_revive_on_a_real_level_puts_the_human_on_walkable_ground_of_its_current_stage()
+    {
+        var game = new GameWorld();
+        GameEntry.Start(game.World, new GameOptions { Level = 9, Headless = true }, () => GameWorld.FixedLocalNow);
+        var human = PlayerController.Instance!;
+        human.NextStage();
+        human.NextStage();
+        var grid = Trelvane.Engine.Navigation.NavigationExtensions.Navigation(game.World).ActiveGrid!;
+        var stagePoints = GamePlayData.LevelAsset!.GetPointsInStage(PlayerID.Red, 2)!;
+
+        for (var i = 0; i < 5; i++)
+        {
+            human.Transform.Position = new System.Numerics.Vector3(0f, -30f, 0f);
+            EventDispatcher.Instance.PostEvent(EventID.RevivePlayer);
+            Assert.Contains(human.Transform.Position, stagePoints.Select(p => p.Position));
+            Assert.True(grid.IsWalkable(human.Transform.Position));
+        }
+        Assert.Equal(5, GamePlayData.CountRevive);
+    }
+
+    [Fact]
     public void Without_autoplay_the_human_reads_its_stick()
     {
         var game = new GameWorld();
