@@ -695,6 +695,23 @@ public sealed class PhysicsWorld : WorldSystem
 
     private void Deliver(GameObject go, Collider other, PairEvent kind)
     {
+        switch (kind)
+        {
+            case PairEvent.Enter: DeliverTo(go, other, static (c, o) => c.InvokeOnTriggerEnter(o), "OnTriggerEnter"); break;
+            case PairEvent.Stay: DeliverTo(go, other, static (c, o) => c.InvokeOnTriggerStay(o), "OnTriggerStay"); break;
+            default: DeliverTo(go, other, static (c, o) => c.InvokeOnTriggerExit(o), "OnTriggerExit"); break;
+        }
+    }
+
+    private void Deliver(GameObject go, Collision collision, bool enter)
+    {
+        if (enter) DeliverTo(go, collision, static (c, x) => c.InvokeOnCollisionEnter(x), "OnCollisionEnter");
+        else DeliverTo(go, collision, static (c, x) => c.InvokeOnCollisionExit(x), "OnCollisionExit");
+    }
+
+    /// <summary>Calls one physics hook on the woken components of an object, stopping if a hook deactivates it.</summary>
+    private void DeliverTo<TArg>(GameObject go, TArg arg, Action<Component, TArg> hook, string hookName)
+    {
         var components = go.Components;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
@@ -704,16 +721,11 @@ public sealed class PhysicsWorld : WorldSystem
             if (!c.Awoken || c.IsDestroyed) continue;
             try
             {
-                switch (kind)
-                {
-                    case PairEvent.Enter: c.InvokeOnTriggerEnter(other); break;
-                    case PairEvent.Stay: c.InvokeOnTriggerStay(other); break;
-                    default: c.InvokeOnTriggerExit(other); break;
-                }
+                hook(c, arg);
             }
             catch (Exception e) when (!World.RethrowHookExceptions)
             {
-                World.Log.Exception(e, $"{c.GetType().Name}.OnTrigger{kind} on '{go.Name}' threw");
+                World.Log.Exception(e, $"{c.GetType().Name}.{hookName} on '{go.Name}' threw");
             }
         }
     }
@@ -742,26 +754,6 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    private void Deliver(GameObject go, Collision collision, bool enter)
-    {
-        var components = go.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-            var c = components[i];
-            if (!c.Awoken || c.IsDestroyed) continue;
-            try
-            {
-                if (enter) c.InvokeOnCollisionEnter(collision);
-                else c.InvokeOnCollisionExit(collision);
-            }
-            catch (Exception e) when (!World.RethrowHookExceptions)
-            {
-                World.Log.Exception(e, $"{c.GetType().Name}.OnCollision{(enter ? "Enter" : "Exit")} on '{go.Name}' threw");
-            }
-        }
-    }
 
     private struct HitOrder : IComparer<RaycastHit>
     {

@@ -45,7 +45,7 @@ public static class RideBuilder
             bridge.AddChild(new DataNode
             {
                 Id = id,
-                Name = "Step",
+                Name = "S",
                 Template = wall ? BridgeTemplates.WallStepPath : BridgeTemplates.StepPath,
                 Position = V(wall ? BridgeTemplates.WallStepPosition(i) : BridgeTemplates.StepPosition(i)),
             });

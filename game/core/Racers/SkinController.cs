@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Game.Core.Catalogue.Content;
 
 namespace Trelvane.Game.Core.Racers;
 
@@ -15,7 +16,7 @@ public static class SkinController
     private static Dictionary<int, string> BuildPaths()
     {
         var paths = new Dictionary<int, string>();
-        for (var id = 1; id <= CharacterModelNames.Count; id++) paths[id] = ModelFolder + CharacterModelNames.ById(id);
+        foreach (var look in CharacterLooks.All) paths[look.Id] = ModelFolder + look.Name;
         return paths;
     }
 

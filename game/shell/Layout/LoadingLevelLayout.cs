@@ -37,15 +37,17 @@ public static class LoadingLevelLayout
         Text(back, "Title", "LOADING...", 120f, Color.White, Top, new Vector2(900f, 180f), new Vector2(0f, -260f));
 
         var view = Rect(back, "ModelView", Centre, new Vector2(760f, 760f), new Vector2(0f, 120f)).GameObject.AddComponent<UiModelView>();
+        // The view is painted in the card's own colour, so its square does not show.
+        view.Background = ShellColors.Header;
         var stage = new GameObject(root.World, "ModelStage", root.Transform);
         var cameraObject = new GameObject(root.World, "ModelCamera", stage.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = 300f;
-        camera.NearClipPlane = 1f;
-        camera.FarClipPlane = 2000f;
+        camera.OrthographicSize = 2.1f;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 40f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Clear;
+        camera.BackgroundColor = ShellColors.Header;
         var parentModel = new GameObject(root.World, "ParentModel", stage.Transform);
         stage.AddComponent(new WorldPin { position = StagePosition });
         view.ViewCamera = camera;

@@ -28,10 +28,10 @@ public static class PopupReviveLayout
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
         popup.fillBtn = ring;
-        popup.btnRevive = Button(ring, "btn_revive", Screen, "", ShellColors.Green, Centre, new Vector2(330f, 340f), Vector2.Zero, popup.OnClickRevive);
-        Icon(popup.btnRevive, "Icon", ShellSprites.Replay, Color.White, Centre, 150f, new Vector2(0f, 46f));
-        Text(popup.btnRevive, "Caption", "REVIVE", 60f, Color.White, Bottom, new Vector2(300f, 80f), new Vector2(0f, 70f)).Wrap = false;
-        var ad = Image(popup.btnRevive, "Ad", ShellSprites.Pill, ShellColors.Orange, TopRight, new Vector2(110f, 76f), new Vector2(10f, 10f));
+        popup.btnRevive = RoundFace(ring, popup.OnClickRevive);
+        Icon(popup.btnRevive, "Icon", ShellSprites.Replay, Color.White, Centre, 140f, new Vector2(0f, 36f));
+        Text(popup.btnRevive, "Caption", "REVIVE", 58f, Color.White, Bottom, new Vector2(260f, 80f), new Vector2(0f, 62f)).Wrap = false;
+        var ad = Image(popup.btnRevive, "Ad", ShellSprites.Pill, ShellColors.Orange, TopRight, new Vector2(110f, 76f), new Vector2(-10f, -4f));
         Icon(ad, "Icon", ShellSprites.Video, Color.White, Centre, 56f);
         var reward = popup.btnRevive.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_revive" });
         reward._onRewardedAdsClosed.AddListener(popup.OnCloseShowRewardedRevive);
@@ -39,5 +39,15 @@ public static class PopupReviveLayout
 
         popup.btnNoThanks = Button(panel, "btn_no_thanks", Screen, "No thanks", ShellColors.Grey, Bottom, new Vector2(460f, 130f), new Vector2(0f, 60f),
             popup.OnClickNoThanks, fontSize: 56f);
+    }
+
+    /// <summary>The round revive button inside the countdown ring.</summary>
+    private static Button RoundFace(Component ring, Action onClick)
+    {
+        var face = Image(ring, "btn_revive", ShellSprites.Circle, ShellColors.Green, Centre, new Vector2(330f, 330f), raycast: true);
+        var button = face.GameObject.AddComponent<Button>();
+        face.GameObject.AddComponent(new Trelvane.Game.Shell.UI.ButtonClicker { nameBtn = "btn_revive", nameScreen = Screen });
+        button.OnClick.AddListener(onClick);
+        return button;
     }
 }

@@ -31,7 +31,7 @@ public static class PopupWinLayout
         var canvas = root.GetComponent<RectTransform>()!;
         var panel = PopupFrame.Build(canvas, "LEVEL COMPLETE!", new Vector2(920f, 1240f), ShellColors.Green, -40f);
         var counter = HomeCanvasLayout.CoinCounter(canvas, TopRight, new Vector2(-40f, -60f));
-        popup.btnHome = RoundButton(panel, "btn_home", Screen, ShellSprites.Home, ShellColors.Blue, TopLeft, 124f, new Vector2(-36f, 70f), popup.BackHome);
+        popup.btnHome = RoundButton(canvas, "btn_home", Screen, ShellSprites.Home, ShellColors.Blue, TopLeft, 136f, new Vector2(40f, -50f), popup.BackHome);
 
         Icon(panel, "Star1", ShellSprites.Star, ShellColors.Gold, Top, 130f, new Vector2(-170f, -150f));
         Icon(panel, "Star2", ShellSprites.Star, ShellColors.Gold, Top, 170f, new Vector2(0f, -120f));
@@ -48,9 +48,9 @@ public static class PopupWinLayout
         popup.btnMultiply = popup.btnAd;
         Icon(popup.btnAd, "Ad", ShellSprites.Video, Color.White, Left, 110f, new Vector2(40f, 12f));
         popup.textXNumber = Text(popup.btnAd, "TextX", "GET x5", 72f, Color.White, Centre, new Vector2(420f, 90f), new Vector2(60f, 46f));
-        var reward = Rect(popup.btnAd, "Reward", Centre, new Vector2(420f, 70f), new Vector2(60f, -30f));
-        Icon(reward, "Coin", ShellSprites.Coin, Color.White, Left, 64f, new Vector2(70f, 0f));
-        popup.textCoinsReward = Text(reward, "Text", "0", 58f, Color.White, Right, new Vector2(260f, 70f), new Vector2(-50f, 0f), alignment: TextAnchor.MiddleLeft);
+        var reward = Rect(popup.btnAd, "Reward", Centre, new Vector2(300f, 70f), new Vector2(60f, -30f));
+        Icon(reward, "Coin", ShellSprites.Coin, Color.White, Left, 60f);
+        popup.textCoinsReward = Text(reward, "Text", "0", 56f, Color.White, Right, new Vector2(228f, 70f), alignment: TextAnchor.MiddleLeft);
         popup.showRewardedController = popup.btnAd.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_multiply_coin" });
         popup.showRewardedController._onRewardedAdsClosed.AddListener(popup.ClaimRewardAdsClose);
 

@@ -19,7 +19,12 @@ namespace Trelvane.Game.Shell.Popups;
 public sealed class LoadingLevel : BaseBox
 {
     public const string AssetPath = "Popups/LevelLoading";
-    public const float ModelScale = 200f;
+    /// <summary>
+    /// Scale of the dancing model. Our character models are about 2 world units tall, so 2 (with the view camera's
+    /// orthographic size of about 2) frames them as the loading card wants; the picture of an orthographic view
+    /// depends only on that ratio, and a small model stays clear of the camera's near plane.
+    /// </summary>
+    public const float ModelScale = 2f;
 
     private static LoadingLevel? instance;
 

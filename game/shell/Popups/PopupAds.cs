@@ -7,5 +7,5 @@ public class PopupAds : BaseBox
 {
     public const string AssetPath = "Popup/PopupAds";
 
-    public static PopupAds? Setup() => BoxCache<PopupAds>.Get(AssetPath);
+    public static PopupAds? Setup() => BoxCache<PopupAds>.GetOptional(AssetPath);
 }

@@ -13,7 +13,7 @@ public class PopupNewSkin : BaseBox
     /// <summary>The popup set up for <paramref name="item"/> (the caller shows it), or null when its asset is missing.</summary>
     public static PopupNewSkin? Setup(Character item)
     {
-        var popup = BoxCache<PopupNewSkin>.Get(AssetPath);
+        var popup = BoxCache<PopupNewSkin>.GetOptional(AssetPath);
         if (popup != null) popup.character = item;
         return popup;
     }

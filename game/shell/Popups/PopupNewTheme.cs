@@ -13,7 +13,7 @@ public class PopupNewTheme : BaseBox
     /// <summary>The popup set up for <paramref name="item"/> (the caller shows it), or null when its asset is missing.</summary>
     public static PopupNewTheme? Setup(Theme item)
     {
-        var popup = BoxCache<PopupNewTheme>.Get(AssetPath);
+        var popup = BoxCache<PopupNewTheme>.GetOptional(AssetPath);
         if (popup != null) popup.theme = item;
         return popup;
     }

@@ -7,5 +7,5 @@ public class PopupVideoMeter : BaseBox
 {
     public const string AssetPath = "Popups/PopupVideoMeter";
 
-    public static PopupVideoMeter? GetInstance() => BoxCache<PopupVideoMeter>.Get(AssetPath);
+    public static PopupVideoMeter? GetInstance() => BoxCache<PopupVideoMeter>.GetOptional(AssetPath);
 }

@@ -125,6 +125,29 @@ public sealed class GameScriptTests
         Assert.DoesNotContain("never", host.Lines);
     }
 
+    [Fact]
+    public void The_example_scripts_can_be_read()
+    {
+        var folder = ExamplesFolder();
+        var files = Directory.GetFiles(folder, "*.txt");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            Assert.True(GameScript.TryLoad(file, out var script, out var error), $"{Path.GetFileName(file)}: {error}");
+            Assert.Equal(ScriptStepKind.Quit, script.Steps[^1].Kind);
+        }
+    }
+
+    private static string ExamplesFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "app", "Scripting", "Examples");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("app/Scripting/Examples was not found above the test's folder");
+    }
+
     private static (ScriptRunner runner, ScriptedInput input, FakeScriptHost host) Run(string text)
     {
         Assert.True(GameScript.TryParse(text, out var script, out var error), error);

@@ -31,8 +31,8 @@ public static class AutoplayRace
         // The race would end with the first racer over the line; the sweep watches the line itself.
         GameEntry.Start(world, new GameOptions { Level = level, Autoplay = true, Headless = true, Seed = seed }, () => fixedNow);
         var asset = GamePlayData.LevelAsset ?? throw new InvalidOperationException($"level {level} did not load");
-        foreach (var handler in asset.GetComponentsInChildren<EndGameHandler>(includeInactive: true)) handler.Enabled = false;
         var finishZ = asset.GetComponentInChildren<EndGameHandler>(includeInactive: true)?.Transform.Position.Z ?? float.PositiveInfinity;
+        foreach (var handler in asset.GetComponentsInChildren<EndGameHandler>(includeInactive: true)) Component.Destroy(handler);
         var racers = asset.GetComponentsInChildren<BaseCharacter>(includeInactive: true);
         var stages = asset.arrayBridgesRed.Length;
         var finished = racers.ToDictionary(r => r.playerID, _ => (float?)null);
@@ -54,18 +54,22 @@ public static class AutoplayRace
                     var p = r.Transform.Position;
                     text.Append(CultureInfo.InvariantCulture, $" {r.playerID.ToString()[0]}({p.X:F1},{p.Y:F1},{p.Z:F1} st{r.countPassStage} br{r.countCompletedBridges} r{r.ballController?.Radius:F1})");
                 }
-                foreach (var r in racers)
-                {
-                    var agent = r.GetComponent<Trelvane.Engine.Navigation.NavAgent>();
-                    if (agent == null) continue;
-                    var bot = (Trelvane.Game.Core.Bots.EnemyController)r;
-                    text.Append(CultureInfo.InvariantCulture, $" [{r.playerID.ToString()[0]} {agent.PathStatus} can{agent.CanMove} reach{agent.ReachedDestination} c{agent.Corners.Count} mv{r.baseMovement?.Enabled} bb{bot.isBuildBridge} t={bot.enemyMovement?.TargetPoint?.Name}@{bot.enemyMovement?.TargetPoint?.Position.Z:F1} d={agent.Destination.Z:F1} hit{r.isGetHit}]");
-                }
                 text.AppendLine();
             }
             if (finished.Values.All(v => v != null)) break;
         }
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct().ToList();
         return new Result(level, finished, (float)world.Time.Time, text.ToString(), errors);
+    }
+
+    /// <summary>
+    /// <see cref="Run"/> answered as one line of text ("level ok|FAIL seconds colour=second ..."), for callers in
+    /// another load context, where the result's types are not theirs.
+    /// </summary>
+    public static string RunToLine(int level, int seed, float maxSeconds)
+    {
+        var r = Run(level, seed, maxSeconds);
+        var times = string.Join(" ", r.FinishedAt.Select(kv => kv.Key + "=" + (kv.Value?.ToString("F1", CultureInfo.InvariantCulture) ?? "-")));
+        return $"{level.ToString(CultureInfo.InvariantCulture)} {(r.AllFinished ? "ok" : "FAIL")} {r.Seconds.ToString("F1", CultureInfo.InvariantCulture)} {times}";
     }
 }

@@ -3,8 +3,8 @@ using Trelvane.Engine.Mathematics;
 namespace Trelvane.Game.Core.Catalogue.Content;
 
 /// <summary>
-/// The character catalogue's content, in shop order, named as the racers' models are
-/// (<see cref="Trelvane.Game.Core.Racers.CharacterModelNames"/>). Character 1 is the free starting skin, 15 the run's level-2
+/// The character catalogue's content, in shop order; each name is also its model's name under "Characters/"
+/// (the racers' skin controller maps ids to models through it). Character 1 is the free starting skin, 15 the run's level-2
 /// gift and 17 the bots' skin on level 3. The others are sold for coins or earned with rewarded ads.
 /// </summary>
 public static class CharacterLooks
