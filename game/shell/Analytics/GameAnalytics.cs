@@ -173,7 +173,7 @@ public static class GameAnalytics
     {
         LogFirebaseEvent("item_take",
         [
-            new("name", name),
+            new(PK_NAME, name),
             new(PK_LEVEL, level),
             new("has_ads", hasAds),
             new("x_location", position.X),
