@@ -6,6 +6,7 @@ using Trelvane.Engine.UI;
 using Trelvane.Game.Shell.Screens;
 using Trelvane.Game.Shell.UI;
 using static Trelvane.Game.Shell.Layout.ShellUi;
+using Trelvane.Game.Shell.Sound;
 
 namespace Trelvane.Game.Shell.Layout;
 
@@ -58,6 +59,7 @@ public static class SettingCanvasLayout
             colorOff = ShellColors.Grey,
         });
         track.GameObject.AddComponent(new ButtonClicker { nameBtn = "btn_" + caption.ToLowerInvariant(), nameScreen = Screen });
+        track.GameObject.AddComponent<SoundClick>();
         button.OnClick.AddListener(toggle.OnClickSwitch);
         toggle.OnSwitch.AddListener(_ => onFlip());
         return toggle;

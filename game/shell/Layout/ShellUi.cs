@@ -4,6 +4,7 @@ using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Shell.UI;
+using Trelvane.Game.Shell.Sound;
 
 namespace Trelvane.Game.Shell.Layout;
 
@@ -155,6 +156,7 @@ public static class ShellUi
         Image(rect, ShellSprites.Button, face, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         rect.GameObject.AddComponent(new ButtonClicker { nameBtn = name, nameScreen = screen });
+        rect.GameObject.AddComponent<SoundClick>();
         if (onClick != null) button.OnClick.AddListener(onClick);
         // The face sits above the lip, so its contents are nudged up by half the lip.
         var faceArea = Stretch(rect, "Face", 0f);
