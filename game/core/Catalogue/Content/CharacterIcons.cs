@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
+using static Trelvane.Game.Core.Catalogue.Content.CharacterPalette;
 
 namespace Trelvane.Game.Core.Catalogue.Content;
 
@@ -16,14 +17,6 @@ public static class CharacterIcons
     public const int AvatarSize = 128;
     public const float TiltDegrees = -12f;
 
-    private static readonly Color Ink = new(0.12f, 0.12f, 0.16f);
-    private static readonly Color Blush = new(1f, 0.62f, 0.66f);
-    private static readonly Color Snow = new(0.97f, 0.98f, 1f);
-    private static readonly Color Gold = new(1f, 0.78f, 0.2f);
-    private static readonly Color Horn = new(0.96f, 0.9f, 0.76f);
-    private static readonly Color Carrot = new(1f, 0.55f, 0.15f);
-    private static readonly Color Berry = new(0.93f, 0.2f, 0.22f);
-    private static readonly Color Skin = new(1f, 0.86f, 0.75f);
     private static readonly Color Shadow = new(0.13f, 0.15f, 0.24f);
 
     public static Sprite Upright(CharacterLook look) => Figure(look, 0f, null, "Straight");
