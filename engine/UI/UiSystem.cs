@@ -209,7 +209,7 @@ public sealed class UiSystem : WorldSystem
             {
                 var fitter = cgo.GetComponent<ContentSizeFitter>();
                 if (fitter != null && fitter.IsActiveAndEnabled) fitter.Apply(crt);
-                var aspect = cgo.GetComponent<AspectRatioFitter>();
+                var aspect = cgo.GetComponent<RatioFitter>();
                 if (aspect != null && aspect.IsActiveAndEnabled) aspect.Apply(crt);
                 if (rt != null) crt.ApplyLayout(parentRect);
                 else crt.ApplyRootLayout();
