@@ -41,6 +41,7 @@ public static class FoundationContext
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
         Reset();
+        world.MakeCurrent();
         lock (s_lock)
         {
             if (!s_sourcesAdded.TryGetValue(world, out _))

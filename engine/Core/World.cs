@@ -25,6 +25,9 @@ public sealed class World
     private readonly List<Component> destroyedComponents = new();
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
     private float fixedAccumulator;
+    private static readonly AsyncLocal<World?> s_current = new();
+    private object?[] locals = Array.Empty<object?>();
+    private readonly object localsLock = new();
 
     public World(IPreferenceStore? preferences = null, Logger? log = null, int seed = 0)
     {
@@ -56,6 +59,43 @@ public sealed class World
     /// <summary>Set by <see cref="Quit"/>; hosts stop their loop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// The world bound to the running code's execution flow: set by <see cref="MakeCurrent"/> and by
+    /// <see cref="Step"/>, and carried into tasks and threads started from that flow. Null when none is bound.
+    /// </summary>
+    public static World? Current => s_current.Value;
+
+    /// <summary>The current world; throws when none is bound (a programming error, not a run-time state).</summary>
+    public static World RequireCurrent() =>
+        s_current.Value ?? throw new InvalidOperationException("No world is bound to this execution flow: call World.MakeCurrent first.");
+
+    /// <summary>Binds this world to the running execution flow (see <see cref="Current"/>).</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(s_current.Value, this)) s_current.Value = this;
+    }
+
+    internal WorldLocalCell<T> LocalCell<T>(WorldLocal<T> key, Func<World, T>? initial)
+    {
+        var slot = key.Slot;
+        var snapshot = Volatile.Read(ref locals);
+        if (slot < snapshot.Length && snapshot[slot] is WorldLocalCell<T> found) return found;
+        lock (localsLock)
+        {
+            if (slot >= locals.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, locals.Length * 2)];
+                Array.Copy(locals, grown, locals.Length);
+                Volatile.Write(ref locals, grown);
+            }
+            if (locals[slot] is WorldLocalCell<T> raced) return raced;
+            var cell = new WorldLocalCell<T>();
+            if (initial != null) cell.Value = initial(this);
+            locals[slot] = cell;
+            return cell;
+        }
+    }
+
     public T AddSystem<T>(T system) where T : WorldSystem
     {
         systems.Add(system);
@@ -79,6 +119,7 @@ public sealed class World
     public void Step(float deltaSeconds, Action? draw = null)
     {
         IsStepping = true;
+        MakeCurrent();
         try
         {
             Time.BeginFrame(deltaSeconds);

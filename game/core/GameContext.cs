@@ -29,6 +29,7 @@ public static class GameContext
     {
         ArgumentNullException.ThrowIfNull(target);
         world = target;
+        target.MakeCurrent();
         localClock = clock ?? (static () => DateTime.Now);
         Action[] resets;
         lock (Resets) resets = Resets.ToArray();
