@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
 using Trelvane.Game.Core.Flow;
 
@@ -50,10 +51,10 @@ public static class GameAnalytics
     public const string pass_level_10 = "ruzexo";
     public const string level_failed = "g6ok1d";
 
-    static GameAnalytics() => GameContext.RegisterReset(static () => Backend = null);
-
     /// <summary>The services events go to; null sends nothing.</summary>
-    public static IGameAnalyticsBackend? Backend { get; set; }
+    private static readonly WorldLocal<IGameAnalyticsBackend?> s_backend = new();
+
+    public static IGameAnalyticsBackend? Backend { get => s_backend.Value; set => s_backend.Value = value; }
 
     public static void LogFirebaseEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Backend?.LogEvent(name, parameters);
 

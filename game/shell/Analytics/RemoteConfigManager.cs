@@ -1,6 +1,7 @@
 using System.Globalization;
 using RezeviduruVezoravadi;
 using RezeviduruVezoravadi.Firebase;
+using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
 using Trelvane.Game.Core.Common;
 
@@ -60,12 +61,12 @@ public static class RemoteConfigManager
         new(ENABLE_INTER_TAP_TO_START, false),
     ];
 
+    private static readonly WorldLocal<IRemoteConfigValues?> s_values = new();
+
     private static readonly Dictionary<string, object> DefaultsByKey = defaults.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
 
-    static RemoteConfigManager() => GameContext.RegisterReset(static () => Values = null);
-
     /// <summary>Values that take the place of the remote ones (a host without the foundation, tests); null for none.</summary>
-    public static IRemoteConfigValues? Values { get; set; }
+    public static IRemoteConfigValues? Values { get => s_values.Value; set => s_values.Value = value; }
 
     public static bool IsRemoteConfigReady => Foundation ? FirebaseManager.Instance.IsRemoteConfigFetched : Values != null;
 
