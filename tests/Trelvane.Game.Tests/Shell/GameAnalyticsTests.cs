@@ -176,6 +176,39 @@ public sealed class GameAnalyticsTests
         }
     }
 
+    [Fact]
+    public void A_click_on_the_home_screen_lands_in_both_desktop_analytics_files()
+    {
+        var folder = Directory.CreateTempSubdirectory("trelvane-analytics-").FullName;
+        try
+        {
+            var shell = new ShellWorld();
+            var services = Trelvane.Platform.Desktop.DesktopPlatform.Create(
+                new Trelvane.Platform.Desktop.DesktopPlatformOptions { DataFolder = folder }, shell.World.Log);
+            FoundationContext.Install(shell.World, services);
+            GameAnalytics.Backend = new FoundationAnalytics();
+            FirebaseManager.Instance.Initialize(initializeFirebaseMessaging: false);
+            GameData.CountOpenApp = 5;
+            GameData.Level = 3;
+            Trelvane.Game.Shell.Startup.ShellStart.Begin(shell.World);
+            shell.Step(2);
+
+            shell.Click("btn_setting");
+            shell.Step(2);
+
+            foreach (var file in new[] { "analytics.jsonl", "second-analytics.jsonl" })
+            {
+                var line = Assert.Single(File.ReadAllLines(Path.Combine(folder, file)), l => l.Contains("\"button_click\"", StringComparison.Ordinal));
+                Assert.Contains("btn_setting", line, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            FoundationContext.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A game world with the foundation over <paramref name="platform"/>, its services started and the remote values active.</summary>
     private static GameWorld StartWithFoundation(FakePlatform platform)
     {
