@@ -10,7 +10,6 @@ using ZovoziRariLiveOps.UI;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LiveOpsTests
 {
     private static ShellWorld Started()
