@@ -188,7 +188,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void MoveAside(string reason)
     {
+        // The aside copy's name is stamped with the wall clock (a file name for people, not game time).
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         for (var n = 0; n < 1000; n++)
         {
             var aside = FilePath + ".corrupt-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));

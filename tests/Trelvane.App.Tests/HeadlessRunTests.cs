@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Trelvane.App;
 
 namespace Trelvane.App.Tests;
 
