@@ -15,6 +15,12 @@ public static class Program
                 return SimBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
+            case SaveKillBench.Mode:
+                return SaveKillBench.Run(rest);
+            case SaveTwoCopiesBench.Mode:
+                return SaveTwoCopiesBench.Run(rest);
+            case SaveChild.Mode:
+                return SaveChild.Run(rest);
             default:
                 Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|render> [options]");
                 return 2;
