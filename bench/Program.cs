@@ -22,7 +22,7 @@ public static class Program
             case SaveChild.Mode:
                 return SaveChild.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|render> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|render|save-kill|save-two> [options]");
                 return 2;
         }
     }
