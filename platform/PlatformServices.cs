@@ -1,5 +1,7 @@
 using Trelvane.Platform.Analytics;
+using Trelvane.Platform.AppUpdates;
 using Trelvane.Platform.Attribution;
+using Trelvane.Platform.Consent;
 using Trelvane.Platform.Device;
 using Trelvane.Platform.Diagnostics;
 using Trelvane.Platform.Messaging;
@@ -23,4 +25,6 @@ public sealed class PlatformServices
     public required ISecondAnalyticsService SecondAnalytics { get; init; }
     public required IDevice Device { get; init; }
     public required IClock Clock { get; init; }
+    public required IConsentPlatform Consent { get; init; }
+    public required IAppUpdateClient AppUpdates { get; init; }
 }

@@ -14,4 +14,7 @@ public sealed record DesktopPlatformOptions
     public float ScreenDpi { get; init; }
 
     public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>The consent rules to play: none (the default: no form) or the EEA's (a consent form until answered).</summary>
+    public DesktopConsentRegion ConsentRegion { get; init; }
 }

@@ -15,6 +15,8 @@ public sealed class FakePlatform
         SecondAnalytics = new FakeSecondAnalytics(Recorder);
         Device = new FakeDevice(Recorder);
         Clock = new FakeClock();
+        Consent = new FakeConsent(Recorder);
+        AppUpdates = new FakeAppUpdates(Recorder);
         Services = new PlatformServices
         {
             Dependencies = Dependencies,
@@ -26,6 +28,8 @@ public sealed class FakePlatform
             SecondAnalytics = SecondAnalytics,
             Device = Device,
             Clock = Clock,
+            Consent = Consent,
+            AppUpdates = AppUpdates,
         };
     }
 
@@ -39,6 +43,8 @@ public sealed class FakePlatform
     public FakeSecondAnalytics SecondAnalytics { get; }
     public FakeDevice Device { get; }
     public FakeClock Clock { get; }
+    public FakeConsent Consent { get; }
+    public FakeAppUpdates AppUpdates { get; }
     public PlatformServices Services { get; }
 
     /// <summary>Waits for every reply delivered on a worker thread so far.</summary>
@@ -53,5 +59,9 @@ public sealed class FakePlatform
         Attribution.Attribution.WaitForWorkers();
         Attribution.AdvertisingId.WaitForWorkers();
         Device.PermissionAnswer.WaitForWorkers();
+        Consent.InfoReply.WaitForWorkers();
+        Consent.FormReply.WaitForWorkers();
+        AppUpdates.InfoReply.WaitForWorkers();
+        AppUpdates.UpdateReply.WaitForWorkers();
     }
 }
