@@ -6,17 +6,18 @@ using Trelvane.Game;
 namespace Trelvane.App;
 
 /// <summary>
-/// One run of the game as the host sees it: the world (with the preference store in the data folder and a log on
-/// standard error), the summary the game fills in, and the counters the report needs. Ending it saves the
+/// One run of the game as the host sees it: the world (with the preference store in the data folder, a log on
+/// standard error and the foundation over the desktop services), the summary the game fills in, and the counters the report needs. Ending it saves the
 /// preferences and writes the report when one was asked for.
 /// </summary>
 public sealed class GameSession
 {
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
 
-    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder)
+    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, Platform.PlatformServices? platform)
     {
         Options = options;
+        Platform = platform;
         World = world;
         Summary = summary;
         DataFolder = dataFolder;
@@ -29,6 +30,9 @@ public sealed class GameSession
     public RunSummary Summary { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>The desktop services the foundation runs on (null for the renderer's test scene).</summary>
+    public Platform.PlatformServices? Platform { get; }
 
     public int Frames { get; private set; }
 
@@ -60,8 +64,11 @@ public sealed class GameSession
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
-        var summary = options.TestScene ? new RunSummary() : GameEntry.Start(world, gameOptions);
-        return new GameSession(options, world, summary, folder);
+        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, null);
+        var platform = FoundationSetup.Install(world, options, folder, log);
+        var summary = GameEntry.Start(world, gameOptions);
+        FoundationSetup.StartServices();
+        return new GameSession(options, world, summary, folder, platform);
     }
 
     /// <summary>True when the game has put nothing in the world (the window then shows its test scene).</summary>
