@@ -11,10 +11,12 @@ public static class Program
         {
             case "physics":
                 return PhysicsBench.Run(rest);
+            case "sim":
+                return SimBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|render> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|render> [options]");
                 return 2;
         }
     }

@@ -9,9 +9,9 @@ namespace Trelvane.Engine.Navigation;
 /// Walks its object over the world's active <see cref="NavigationGrid"/> to a destination point, or after a
 /// followed <see cref="Target"/>, in the update phase on scaled time.
 /// <para>
-/// Rules: a path is planned from the current position when a destination is set, every
-/// <see cref="RepathInterval"/> seconds (or at once when the target moved more than
-/// <see cref="RepathDistance"/>) while following, when the active grid changes or is rebuilt, when a refresh
+/// Rules: a path is planned from the current position when a destination is set, while following every
+/// <see cref="RepathInterval"/> seconds when the target moved at all (at once when it moved more than
+/// <see cref="RepathDistance"/>), when the active grid changes or is rebuilt, when a refresh
 /// touches the path or the path is partial (a bridge may have opened the way), and when the agent finds itself more than <see cref="OffPathDistance"/> from its path (it was carried away). The agent
 /// heads straight for the next corner, its speed moving towards <see cref="MaxSpeed"/> by
 /// <see cref="Acceleration"/> and braking so that it stops at <see cref="StoppingDistance"/> from the end of a
@@ -24,6 +24,9 @@ namespace Trelvane.Engine.Navigation;
 public sealed class NavAgent : Component
 {
     private const float Gravity = 9.81f;
+
+    // A followed target closer than this to the planned destination has not moved.
+    private const float GoalTolerance = 0.05f;
 
     private readonly List<Vector3> corners = new();
     private int cornerIndex;
@@ -240,7 +243,9 @@ public sealed class NavAgent : Component
             {
                 repathTimer -= dt;
                 var goal = Target.Position;
-                if (!hasDestination || repathTimer <= 0f || Flat(goal - destination).Length() > RepathDistance)
+                var moved = Flat(goal - destination).Length();
+                // A target that has not moved keeps its path: the grid's own changes are handled below.
+                if (!hasDestination || (repathTimer <= 0f && moved > GoalTolerance) || moved > RepathDistance)
                 {
                     repathTimer = RepathInterval;
                     destination = goal;

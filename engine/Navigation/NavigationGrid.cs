@@ -22,7 +22,12 @@ namespace Trelvane.Engine.Navigation;
 /// Search: A* over the 8 neighbours with costs 1 and sqrt 2 per cell and the octile distance as heuristic;
 /// ties go to the smaller heuristic, then to the lower cell index (row by row from the area's minimum corner),
 /// so equal queries give equal paths. A start on a blocked cell moves to the nearest walkable cell within two
-/// agent diameters. An unreachable destination gives a partial path to the reached cell nearest to it.
+/// agent diameters. An unreachable destination gives a partial path to the reachable cell nearest to it (by the
+/// heuristic, ties to the lower index). Work is kept per grid <see cref="Version"/>: the connected regions, the
+/// nearest reachable cell of each region to each unreachable goal, and, for a goal cell asked for a second time,
+/// one distance field that answers every later search towards it (shared by all agents heading there) with a
+/// path of the same length as the search's; a search opening more than <see cref="MaxExpansions"/> cells ends
+/// with a partial path towards the goal.
 /// Paths are straightened: each corner is the farthest cell of the path still in a straight walkable line.
 /// Built at the component's start (or at the first search); <see cref="Refresh(Bounds)"/> samples a region
 /// again when the level changes at run time (bridge steps laid, a barrier moved).
@@ -51,6 +56,18 @@ public sealed class NavigationGrid : Component
     private int searchStamp;
     private readonly OpenHeap open = new();
     private readonly List<int> cellPath = new();
+
+    // Work kept for the current version: connected regions, the nearest reachable cell of a region to each goal
+    // that lies outside it, and distance fields of goals asked for more than once.
+    private int[] region = Array.Empty<int>();
+    private int regionVersion = -1;
+    private int[] floodStack = Array.Empty<int>();
+    private readonly Dictionary<long, int> nearestInRegion = new();
+    private readonly Dictionary<int, int> goalRequests = new();
+    private readonly List<GoalField> fields = new();
+    private readonly Stack<float[]> spareFields = new();
+    private int cacheVersion = -1;
+    private long fieldClock;
 
     /// <summary>Cell edge in world units (positive).</summary>
     public float CellSize
@@ -85,6 +102,18 @@ public sealed class NavigationGrid : Component
 
     /// <summary>Cells sampled by the latest change: the refreshed region, or null after a full build.</summary>
     internal Bounds? LastChange { get; private set; }
+
+    /// <summary>A search that opens more cells than this stops and answers a partial path towards the goal.</summary>
+    public int MaxExpansions { get; set; } = 200_000;
+
+    /// <summary>Distance fields kept at once (one per goal cell asked for more than once in a grid version).</summary>
+    public int MaxGoalFields { get; set; } = 12;
+
+    /// <summary>Path searches answered so far (each <see cref="FindPath"/> with a valid start).</summary>
+    public long Searches { get; private set; }
+
+    /// <summary>Cells opened by searches and distance fields so far.</summary>
+    public long Expansions { get; private set; }
 
     /// <summary>Cells along X.</summary>
     public int Width => width;
@@ -192,11 +221,40 @@ public sealed class NavigationGrid : Component
         // A destination outside the area can only be approached: the search aims at the nearest edge cell.
         var inside = TryCell(to, out _);
 
-        var reached = Search(start, goal, out var end);
+        Searches++;
+        PrepareCaches();
+        // A goal off the start's region (or on no floor) is only approached: the path ends at the cell of that
+        // region nearest to it, found once per region, goal and version.
+        bool reached;
+        int target;
+        if (IsOpen(goal) && region[goal] == region[start])
+        {
+            target = goal;
+            reached = true;
+        }
+        else
+        {
+            target = NearestInRegion(region[start], goal);
+            reached = false;
+        }
         cellPath.Clear();
-        for (var c = end; c != start; c = parent[c]) cellPath.Add(c);
-        cellPath.Add(start);
-        cellPath.Reverse();
+        var requests = goalRequests.TryGetValue(target, out var r) ? r + 1 : 1;
+        goalRequests[target] = requests;
+        var field = FieldFor(target, build: requests >= 2);
+        if (field != null)
+        {
+            Descend(field, start, target);
+        }
+        else
+        {
+            var found = Search(start, target, out var end);
+            if (!found) reached = false;
+            for (var c = end; c != start; c = parent[c]) cellPath.Add(c);
+            cellPath.Add(start);
+            cellPath.Reverse();
+        }
+        var last = cellPath[^1];
+        if (last != goal) reached = false;
 
         corners.Add(from);
         var anchor = 0;
@@ -212,7 +270,7 @@ public sealed class NavigationGrid : Component
             corners.Add(new Vector3(to.X, heights[goal], to.Z));
             return NavPathStatus.Complete;
         }
-        corners.Add(Center(end));
+        corners.Add(Center(last));
         return NavPathStatus.Partial;
     }
 
@@ -240,10 +298,13 @@ public sealed class NavigationGrid : Component
         var best = start;
         var bestH = float.MaxValue;
         var bestG = float.MaxValue;
+        var budget = Math.Max(1, MaxExpansions);
         while (open.TryPop(out var current))
         {
             if (closedStamp[current] == searchStamp) continue;
             closedStamp[current] = searchStamp;
+            Expansions++;
+            if (--budget < 0) break;
             if (current == goal)
             {
                 end = goal;
@@ -284,6 +345,181 @@ public sealed class NavigationGrid : Component
         }
         end = best;
         return false;
+    }
+
+    private void PrepareCaches()
+    {
+        if (cacheVersion == Version) return;
+        cacheVersion = Version;
+        nearestInRegion.Clear();
+        goalRequests.Clear();
+        foreach (var f in fields) spareFields.Push(f.Distance);
+        fields.Clear();
+        if (regionVersion != Version) LabelRegions();
+    }
+
+    /// <summary>Numbers the connected regions of open cells (diagonal moves never join what straight ones do not).</summary>
+    private void LabelRegions()
+    {
+        regionVersion = Version;
+        var n = width * depth;
+        if (region.Length != n)
+        {
+            region = new int[n];
+            floodStack = new int[n];
+        }
+        Array.Fill(region, -1);
+        var next = 0;
+        for (var seed = 0; seed < n; seed++)
+        {
+            if (region[seed] >= 0 || !IsOpen(seed)) continue;
+            var id = next++;
+            var top = 0;
+            floodStack[top++] = seed;
+            region[seed] = id;
+            while (top > 0)
+            {
+                var c = floodStack[--top];
+                var cx = c % width;
+                var cz = c / width;
+                for (var k = 0; k < 4; k++)
+                {
+                    var nx = cx + NeighbourX[k];
+                    var nz = cz + NeighbourZ[k];
+                    if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
+                    var m = nz * width + nx;
+                    if (region[m] >= 0 || !Connected(c, m)) continue;
+                    region[m] = id;
+                    floodStack[top++] = m;
+                }
+            }
+        }
+    }
+
+    /// <summary>The cell of a region nearest to a goal by the search's distance estimate, ties to the lower index.</summary>
+    private int NearestInRegion(int id, int goal)
+    {
+        var key = ((long)id << 32) | (uint)goal;
+        if (nearestInRegion.TryGetValue(key, out var found)) return found;
+        var gx = goal % width;
+        var gz = goal / width;
+        var best = -1;
+        var bestH = float.MaxValue;
+        for (var i = 0; i < region.Length; i++)
+        {
+            if (region[i] != id) continue;
+            var h = Heuristic(i, gx, gz);
+            if (h < bestH - 1e-6f)
+            {
+                best = i;
+                bestH = h;
+            }
+        }
+        nearestInRegion[key] = best;
+        return best;
+    }
+
+    /// <summary>The distance field towards a cell, made when <paramref name="build"/> allows; least recently used go first.</summary>
+    private GoalField? FieldFor(int target, bool build)
+    {
+        fieldClock++;
+        foreach (var f in fields)
+        {
+            if (f.Goal != target) continue;
+            f.LastUse = fieldClock;
+            return f;
+        }
+        if (!build || MaxGoalFields <= 0) return null;
+        GoalField field;
+        if (fields.Count >= MaxGoalFields)
+        {
+            field = fields[0];
+            foreach (var f in fields)
+            {
+                if (f.LastUse < field.LastUse) field = f;
+            }
+        }
+        else
+        {
+            var n = width * depth;
+            var distance = spareFields.Count > 0 ? spareFields.Pop() : new float[n];
+            if (distance.Length != n) distance = new float[n];
+            field = new GoalField(distance);
+            fields.Add(field);
+        }
+        field.Goal = target;
+        field.LastUse = fieldClock;
+        FillField(field.Distance, target);
+        return field;
+    }
+
+    /// <summary>Path lengths to <paramref name="target"/> from every cell of its region (infinity elsewhere).</summary>
+    private void FillField(float[] distance, int target)
+    {
+        Array.Fill(distance, float.PositiveInfinity);
+        open.Clear();
+        distance[target] = 0f;
+        open.Push(target, 0f, 0f);
+        while (open.TryPop(out var current))
+        {
+            var g = distance[current];
+            if (open.LastKey > g + 1e-6f) continue; // a stale entry
+            Expansions++;
+            var cx = current % width;
+            var cz = current / width;
+            for (var k = 0; k < 8; k++)
+            {
+                if (!Step(current, cx, cz, k, out var next)) continue;
+                var ng = g + (k >= 4 ? MathF.Sqrt(2f) : 1f);
+                if (ng >= distance[next] - 1e-6f) continue;
+                distance[next] = ng;
+                open.Push(next, ng, 0f);
+            }
+        }
+    }
+
+    /// <summary>Fills the cell path from start by always taking the move that ends closest to the field's goal.</summary>
+    private void Descend(GoalField field, int start, int target)
+    {
+        var distance = field.Distance;
+        var current = start;
+        cellPath.Add(current);
+        var guard = width * depth;
+        while (current != target && guard-- > 0)
+        {
+            var cx = current % width;
+            var cz = current / width;
+            var best = -1;
+            var bestTotal = float.MaxValue;
+            for (var k = 0; k < 8; k++)
+            {
+                if (!Step(current, cx, cz, k, out var next) || distance[next] >= distance[current]) continue;
+                var total = distance[next] + (k >= 4 ? MathF.Sqrt(2f) : 1f);
+                if (total < bestTotal - 1e-5f || (MathF.Abs(total - bestTotal) <= 1e-5f && next < best))
+                {
+                    best = next;
+                    bestTotal = total;
+                }
+            }
+            if (best < 0) break;
+            current = best;
+            cellPath.Add(current);
+        }
+    }
+
+    /// <summary>The neighbour in direction k when an agent may move there (no corner cutting on diagonals).</summary>
+    private bool Step(int current, int cx, int cz, int k, out int next)
+    {
+        var nx = cx + NeighbourX[k];
+        var nz = cz + NeighbourZ[k];
+        next = -1;
+        if (nx < 0 || nz < 0 || nx >= width || nz >= depth) return false;
+        next = nz * width + nx;
+        if (!Connected(current, next)) return false;
+        if (k < 4) return true;
+        var side1 = cz * width + nx;
+        var side2 = nz * width + cx;
+        return Connected(current, side1) && Connected(current, side2) && Connected(side1, next) && Connected(side2, next);
     }
 
     private float Heuristic(int cell, int gx, int gz)
@@ -479,11 +715,24 @@ public sealed class NavigationGrid : Component
         return !outside && cx0 <= cx1 && cz0 <= cz1;
     }
 
+    /// <summary>Path lengths from every cell to one goal cell, for one grid version.</summary>
+    private sealed class GoalField(float[] distance)
+    {
+        public float[] Distance { get; } = distance;
+
+        public int Goal { get; set; }
+
+        public long LastUse { get; set; }
+    }
+
     /// <summary>Binary heap of open cells ordered by estimated total cost, then heuristic, then cell index.</summary>
     private sealed class OpenHeap
     {
         private (float f, float h, int cell)[] items = new (float, float, int)[256];
         private int count;
+
+        /// <summary>Estimated total cost of the cell last popped.</summary>
+        public float LastKey { get; private set; }
 
         public void Clear() => count = 0;
 
@@ -510,6 +759,7 @@ public sealed class NavigationGrid : Component
                 return false;
             }
             cell = items[0].cell;
+            LastKey = items[0].f;
             var last = items[--count];
             var i = 0;
             while (true)

@@ -92,6 +92,19 @@ public abstract class Collider : Component
         return ShapeMath.ClosestPoint(shape, point);
     }
 
+    /// <summary>
+    /// True when this collider (enabled or not, registered with a world or not) touches the oriented box of
+    /// world centre <paramref name="center"/>, half extents <paramref name="halfExtents"/> and rotation
+    /// <paramref name="rotation"/>.
+    /// </summary>
+    public bool OverlapsBox(Vector3 center, Vector3 halfExtents, Quaternion rotation)
+    {
+        Sync();
+        var box = Shape.Box(center, Quaternion.Normalize(rotation), Vector3.Abs(halfExtents));
+        if (!box.AabbOverlaps(shape.Min, shape.Max)) return false;
+        return ShapeMath.Separation(box, shape, out _) <= 0f;
+    }
+
     /// <summary>Casts a ray against this collider alone (enabled or not); a ray starting inside it does not hit.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {

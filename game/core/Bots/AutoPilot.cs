@@ -20,6 +20,7 @@ public class AutoPilot : BaseInput
     public const float RepathSeconds = 0.5f;
     public const float CornerReach = 0.3f;
     public const float StopDistance = 0.05f;
+    public const float OffPathDistance = 1f;
 
     public float minimumRandomRadius = 0.2f;
     public float maximumRandomRadius = 0.5f;
@@ -32,6 +33,9 @@ public class AutoPilot : BaseInput
     private readonly List<Vector3> corners = new();
     private int cornerIndex;
     private Transform? plannedFor;
+    private Vector3 plannedGoal;
+    private NavigationGrid? plannedGrid;
+    private int plannedVersion;
     private float repathTimer;
     private int seenStage = -1;
     private int seenBridges = -1;
@@ -120,7 +124,7 @@ public class AutoPilot : BaseInput
     {
         if (racer == null || !racer.isGameStarted || target == null || !target.GameObject.IsAlive()) return Vector3.Zero;
         var here = Transform.Position;
-        if (plannedFor != target || repathTimer <= 0f) Plan(here);
+        if (plannedFor != target || (repathTimer <= 0f && NeedsNewPath())) Plan(here);
         while (cornerIndex < corners.Count && Flat(corners[cornerIndex] - here).Length() <= CornerReach) cornerIndex++;
         var aim = cornerIndex < corners.Count ? corners[cornerIndex] : target.Position;
         var to = Flat(aim - here);
@@ -128,15 +132,35 @@ public class AutoPilot : BaseInput
         return to.LengthSquared() > 1e-10f ? Vector3.Normalize(to) : Vector3.Zero;
     }
 
+    // Same target, same grid, same place: the path planned before still holds.
+    private bool NeedsNewPath()
+    {
+        var grid = World.Navigation().ActiveGrid;
+        if (grid != plannedGrid || grid == null || grid.Version != plannedVersion) return true;
+        var moved = target!.Position - plannedGoal;
+        if (moved.X * moved.X + moved.Z * moved.Z > 0.05f * 0.05f || corners.Count == 0) return true;
+        // Pushed away from the leg it walks: plan again from where it is.
+        if (cornerIndex <= 0 || cornerIndex >= corners.Count) return false;
+        var a = Flat(corners[cornerIndex - 1]);
+        var ab = Flat(corners[cornerIndex]) - a;
+        var p = Flat(Transform.Position);
+        var t = ab.LengthSquared() > 1e-12f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.Distance(p, a + ab * t) > OffPathDistance;
+    }
+
     private void Plan(Vector3 here)
     {
         plannedFor = target;
+        plannedGoal = target?.Position ?? Vector3.Zero;
+        plannedGrid = World.Navigation().ActiveGrid;
+        plannedVersion = plannedGrid?.Version ?? 0;
         repathTimer = RepathSeconds;
         corners.Clear();
         cornerIndex = 0;
         var grid = World.Navigation().ActiveGrid;
         if (grid == null || target == null) return;
         if (grid.FindPath(here, target.Position, corners) == NavPathStatus.Invalid) corners.Clear();
+        plannedVersion = grid.Version;
         // The first corner is where the search started.
         if (corners.Count > 0) cornerIndex = 1;
     }

@@ -115,6 +115,67 @@ public class NavigationTests
     }
 
     [Fact]
+    public void SharedGoalFieldsGivePathsAsShortAsASearchAndUnreachableGoalsAreRememberedPerVersion()
+    {
+        // The same walls twice: one grid shares distance fields, its twin searches afresh every time.
+        NavigationGrid Walled(int fields)
+        {
+            var (s, level, grid) = Level();
+            s.Box("wall", new Vector3(0f, 1f, 2f), new Vector3(14f, 2f, 1f), layer: Obstacles, parent: level.Transform);
+            s.Box("rock", new Vector3(-4f, 1f, -4f), new Vector3(2f, 2f, 2f), layer: Obstacles, parent: level.Transform);
+            foreach (var (x, z, sx, sz) in new[] { (6f, -6f, 3f, 0.5f), (6f, -4.5f, 3f, 0.5f), (4.75f, -5.25f, 0.5f, 2f), (7.25f, -5.25f, 0.5f, 2f) })
+                s.Box("ring", new Vector3(x, 1f, z), new Vector3(sx, 2f, sz), layer: Obstacles, parent: level.Transform);
+            grid.MaxGoalFields = fields;
+            grid.Build();
+            return grid;
+        }
+        var grid = Walled(fields: 4);
+        var twin = Walled(fields: 0);
+        var goal = new Vector3(0.3f, 0f, 7f);
+        var starts = new[] { new Vector3(0f, 0f, -8f), new Vector3(-8f, 0f, -8f), new Vector3(3f, 0f, -2f), new Vector3(-3f, 0f, -3f) };
+        var shared = new List<Vector3>();
+        var searched = new List<Vector3>();
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var start in starts)
+            {
+                Assert.Equal(NavPathStatus.Complete, grid.FindPath(start, goal, shared));
+                Assert.Equal(NavPathStatus.Complete, twin.FindPath(start, goal, searched));
+                Assert.Equal(start, shared[0]);
+                Assert.Equal(goal, shared[^1]);
+                Assert.InRange(Length(shared), Length(searched) - 0.75f, Length(searched) + 0.75f);
+            }
+        }
+
+        // A goal walled in by the ring: its nearest reachable cell is found once per grid version, the second ask
+        // makes that cell's field, and from then on an answer costs next to nothing.
+        var walledIn = new Vector3(6f, 0f, -5.25f);
+        Assert.Equal(NavPathStatus.Partial, grid.FindPath(starts[0], walledIn, shared));
+        var first = shared.ToList();
+        Assert.Equal(NavPathStatus.Partial, grid.FindPath(starts[0], walledIn, shared));
+        Assert.Equal(first, shared);
+        Assert.True(grid.IsWalkable(first[^1]));
+        var before = grid.Expansions;
+        Assert.Equal(NavPathStatus.Partial, grid.FindPath(starts[0], walledIn, shared));
+        Assert.Equal(first, shared);
+        Assert.True(grid.Expansions - before < 400, $"a repeated unreachable goal opened {grid.Expansions - before} cells");
+        Assert.Equal(NavPathStatus.Partial, twin.FindPath(starts[0], walledIn, searched));
+        Assert.InRange(Vector3.Distance(first[^1], searched[^1]), 0f, 1f);
+
+        // A search stopped by its cap answers a partial path towards the goal.
+        twin.MaxExpansions = 10;
+        Assert.Equal(NavPathStatus.Partial, twin.FindPath(starts[0], goal, searched));
+        Assert.True(twin.IsWalkable(searched[^1]));
+    }
+
+    private static float Length(List<Vector3> path)
+    {
+        var d = 0f;
+        for (var i = 1; i < path.Count; i++) d += Vector3.Distance(path[i - 1] with { Y = 0f }, path[i] with { Y = 0f });
+        return d;
+    }
+
+    [Fact]
     public void EqualQueriesGiveEqualPathsAndAFollowerKeepsUpWithAMovingTarget()
     {
         var (s, level, grid) = Level();

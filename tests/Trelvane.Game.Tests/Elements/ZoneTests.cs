@@ -121,6 +121,7 @@ public sealed class ZoneTests
         human.ballController.SetRadius(2f);
         rig.Move(human, At);
         Assert.Equal(6, GamePlayData.score);
+        Assert.Same(tile, human.ballController.colliderBall!.GetComponent<Trelvane.Game.Core.Ball.RefBallControl>()!.score);
         Assert.Equal(lit, tile.meshRenderer.SharedMaterial.Color);
         Assert.Equal(1, rig.Plays(rig.Play.Race.Sound.soundCore6));
         Assert.Equal(1, rig.Plays(rig.Play.Race.Sound.soundFirework));
