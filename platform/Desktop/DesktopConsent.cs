@@ -74,7 +74,7 @@ public sealed class DesktopConsent : IConsentPlatform
             if (!formRequired) return Answer(null);
             if (!WindowAttached) return Answer(new ConsentError(NoWindowCode, "The consent form needs the game window; none is open."));
             if (pending != null && !pending.IsAnswered) return Answer(new ConsentError(NoWindowCode, "A consent form is already shown."));
-            var done = new TaskCompletionSource<ConsentError?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var done = new TaskCompletionSource<ConsentError?>();
             DesktopConsentForm? form = null;
             form = new DesktopConsentForm(choice =>
             {

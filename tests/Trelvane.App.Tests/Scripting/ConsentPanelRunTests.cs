@@ -27,6 +27,7 @@ public sealed class ConsentPanelRunTests : IDisposable
             click ConsentNo
             wait-gone ConsentNo 5
             wait-for GamePlayCanvas 10
+            wait 0.5
             quit
             """);
         var (code, _, stderr) = AppProcess.Run(["--consent-region", "eea", "--script", first, "--data-dir", data]);
