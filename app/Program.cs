@@ -2,10 +2,18 @@ namespace Trelvane.App;
 
 /// <summary>
 /// Entry point of the desktop game. Exit codes: 0 after a normal run, 1 when the run could not be carried out
-/// (no display, an unwritable report or screenshot, a crash), 2 for a bad command line.
+/// (no display, an unwritable report or screenshot, a crash), 2 for a bad command line; a headless run also
+/// answers 3 when no level loaded, 4 when no racer finished, 5 when its progress could not be saved.
 /// </summary>
 public static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadCommandLine = 2;
+    public const int ExitNoLevel = 3;
+    public const int ExitNoFinish = 4;
+    public const int ExitNotSaved = 5;
+
     public static int Main(string[] args)
     {
         if (!AppOptions.TryParse(args, out var options, out var error))

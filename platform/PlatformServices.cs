@@ -1,3 +1,4 @@
+using Trelvane.Platform.Ads;
 using Trelvane.Platform.Analytics;
 using Trelvane.Platform.AppUpdates;
 using Trelvane.Platform.Attribution;
@@ -27,4 +28,13 @@ public sealed class PlatformServices
     public required IClock Clock { get; init; }
     public required IConsentPlatform Consent { get; init; }
     public required IAppUpdateClient AppUpdates { get; init; }
+
+    /// <summary>The MAX ad network's SDK.</summary>
+    public required IMaxSdk MaxSdk { get; init; }
+
+    /// <summary>The AdMob ad network's SDK.</summary>
+    public required IAdmobSdk AdmobSdk { get; init; }
+
+    /// <summary>The Yandex ad network's SDK.</summary>
+    public required IYandexSdk YandexSdk { get; init; }
 }

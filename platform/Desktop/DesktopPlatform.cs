@@ -1,4 +1,5 @@
 using Trelvane.Engine.Logging;
+using Trelvane.Platform.Ads.Simulated;
 
 namespace Trelvane.Platform.Desktop;
 
@@ -6,7 +7,7 @@ namespace Trelvane.Platform.Desktop;
 /// Builds the desktop services over one data folder. Files there: analytics.jsonl, second-analytics.jsonl,
 /// crash-reports.jsonl, messaging.jsonl and attribution.jsonl (one JSON line per call), install-id, consent.json
 /// (the consent answer, in the EEA region), and the optional inputs remote-config.json, attribution.json and
-/// updates.json.
+/// updates.json. The ad networks are the simulated ones of the options (off when none are given).
 /// </summary>
 public static class DesktopPlatform
 {
@@ -18,6 +19,7 @@ public static class DesktopPlatform
         var clock = options.Clock;
         JsonLinesFile Lines(string name) => new(Path.Combine(folder, name), log, clock);
         var installId = new InstallId(folder, log);
+        var ads = options.AdNetworks ?? new SimulatedAdNetworks(new SimulatedAdNetworksOptions { Mode = SimulatedAdsMode.Off });
         return new PlatformServices
         {
             Dependencies = new DesktopDependencyCheck(),
@@ -31,6 +33,9 @@ public static class DesktopPlatform
             Clock = clock,
             Consent = new DesktopConsent(folder, options.ConsentRegion, log, clock),
             AppUpdates = new DesktopAppUpdates(folder, options.AppVersion, log),
+            MaxSdk = ads.Max,
+            AdmobSdk = ads.Admob,
+            YandexSdk = ads.Yandex,
         };
     }
 }

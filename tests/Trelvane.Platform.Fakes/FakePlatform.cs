@@ -17,6 +17,9 @@ public sealed class FakePlatform
         Clock = new FakeClock();
         Consent = new FakeConsent(Recorder);
         AppUpdates = new FakeAppUpdates(Recorder);
+        Max = new FakeMaxSdk(Recorder);
+        Admob = new FakeAdmobSdk(Recorder);
+        Yandex = new FakeYandexSdk(Recorder);
         Services = new PlatformServices
         {
             Dependencies = Dependencies,
@@ -30,6 +33,9 @@ public sealed class FakePlatform
             Clock = Clock,
             Consent = Consent,
             AppUpdates = AppUpdates,
+            MaxSdk = Max,
+            AdmobSdk = Admob,
+            YandexSdk = Yandex,
         };
     }
 
@@ -45,6 +51,9 @@ public sealed class FakePlatform
     public FakeClock Clock { get; }
     public FakeConsent Consent { get; }
     public FakeAppUpdates AppUpdates { get; }
+    public FakeMaxSdk Max { get; }
+    public FakeAdmobSdk Admob { get; }
+    public FakeYandexSdk Yandex { get; }
     public PlatformServices Services { get; }
 
     /// <summary>Waits for every reply delivered on a worker thread so far.</summary>

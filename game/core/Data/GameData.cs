@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trelvane.Engine.Core;
 using Trelvane.Engine.Storage;
 using Trelvane.Game.Shell.Analytics;
 
@@ -10,11 +11,19 @@ namespace Trelvane.Game.Core.Data;
 /// read as true only for 1. Dates are stored as the decimal text of Unix seconds; an empty, unparsable or
 /// out-of-range text reads as the default. Resource totals live under "Resource_" + the <see cref="ResourceType"/>
 /// member name, per-item values under that key + "_" + id. Values kept only while the app runs are the public
-/// static fields, reset when the game is bound to a world.
+/// static fields, reset when the game is bound to a world. Stored values the game builds on (levels from 1 to
+/// <see cref="MaxStoredLevel"/>, volumes from 0 to 1, resource totals of 0 or more) are checked when read: one
+/// out of range reads as its default, with one log line per key and value.
 /// </summary>
 public static class GameData
 {
     public const string KeyPrefixResource = "Resource_";
+    public const string KeyLevel = "level";
+
+    /// <summary>The highest level a stored value may name; above it (or below 1) the stored level reads as 1.</summary>
+    public const int MaxStoredLevel = 1_000_000;
+
+    private static readonly WorldLocal<HashSet<string>> s_reportedBadValues = new(static _ => new HashSet<string>(StringComparer.Ordinal));
 
     // Session values (not stored).
     public static DateTime lastInterstitialShow;
@@ -52,10 +61,10 @@ public static class GameData
 
     public static int Level
     {
-        get => Store.GetInt("level", 1);
+        get => LevelIn(Store);
         set
         {
-            Store.SetInt("level", value);
+            Store.SetInt(KeyLevel, value);
             GameAnalytics.LogFirebaseLastLevelProperty(value);
             GameAnalytics.LogFirebaseLevelMaxProperty(value);
         }
@@ -63,13 +72,13 @@ public static class GameData
 
     public static int LevelHardChallenge
     {
-        get => Store.GetInt("level_hard_challenge", 1);
+        get => CheckedInt(Store, "level_hard_challenge", 1, 1, MaxStoredLevel);
         set => Store.SetInt("level_hard_challenge", value);
     }
 
     public static int LevelDefeatMonster
     {
-        get => Store.GetInt("level_defeat_monster", 1);
+        get => CheckedInt(Store, "level_defeat_monster", 1, 1, MaxStoredLevel);
         set => Store.SetInt("level_defeat_monster", value);
     }
 
@@ -188,13 +197,13 @@ public static class GameData
 
     public static float VolumeSound
     {
-        get => Store.GetFloat("VolumeSound", 1f);
+        get => CheckedFloat("VolumeSound", 1f, 0f, 1f);
         set => Store.SetFloat("VolumeSound", value);
     }
 
     public static float VolumeMusic
     {
-        get => Store.GetFloat("VolumeMusic", 1f);
+        get => CheckedFloat("VolumeMusic", 1f, 0f, 1f);
         set => Store.SetFloat("VolumeMusic", value);
     }
 
@@ -308,7 +317,13 @@ public static class GameData
     public static string GetResourceDetailKey(ResourceType type, int detailId) =>
         GetResourceKey(type) + "_" + detailId.ToString(CultureInfo.InvariantCulture);
 
-    public static int GetTotalResource(ResourceType type, int def) => Store.GetInt(GetResourceKey(type), def);
+    public static int GetTotalResource(ResourceType type, int def) => CheckedInt(Store, GetResourceKey(type), def, 0, int.MaxValue);
+
+    /// <summary>The stored level in <paramref name="store"/> (any store: the host reads the file back with it).</summary>
+    public static int LevelIn(IPreferenceStore store) => CheckedInt(store, KeyLevel, 1, 1, MaxStoredLevel);
+
+    /// <summary>The stored coins in <paramref name="store"/>.</summary>
+    public static int CoinsIn(IPreferenceStore store) => CheckedInt(store, GetResourceKey(ResourceType.Coin), 0, 0, int.MaxValue);
 
     /// <summary>Stores the total; listeners of the type hear of it only when the value changed.</summary>
     public static void SetTotalResource(ResourceType type, int total)
@@ -405,6 +420,35 @@ public static class GameData
     }
 
     // ---- helpers --------------------------------------------------------------------------------------------
+
+    private static int CheckedInt(IPreferenceStore store, string key, int defaultValue, int min, int max)
+    {
+        var value = store.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        ReportBadValue(key, value.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    private static float CheckedFloat(string key, float defaultValue, float min, float max)
+    {
+        var value = Store.GetFloat(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        ReportBadValue(key, value.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    // Read on every access, so each bad key and value is told once per world.
+    private static void ReportBadValue(string key, string value, string fallback)
+    {
+        var world = World.Current ?? (GameContext.IsBound ? GameContext.World : null);
+        if (world == null) return;
+        var reported = s_reportedBadValues.Get(world);
+        lock (reported)
+        {
+            if (!reported.Add(key + "=" + value)) return;
+        }
+        world.Log.Error($"Stored '{key}' is {value}, outside what the game can use; it reads as {fallback}.");
+    }
 
     private static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
 
