@@ -14,17 +14,22 @@ public static class Program
     public const int ExitNoFinish = 4;
     public const int ExitNotSaved = 5;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary><see cref="Main"/> writing its usage and errors to the given writers (tests pass their own).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
         if (!AppOptions.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"Trelvane: {error}");
-            Console.Error.WriteLine(AppOptions.Usage);
+            errors.WriteLine($"Trelvane: {error}");
+            errors.WriteLine(AppOptions.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            output.WriteLine(AppOptions.Usage);
             return 0;
         }
         try
@@ -33,7 +38,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Trelvane: the game stopped on an error: {e}");
+            errors.WriteLine($"Trelvane: the game stopped on an error: {e}");
             return 1;
         }
     }

@@ -14,7 +14,7 @@ namespace RezeviduruVezoravadi.InAppUpdate;
 /// the app's is lower asks the store whether an update is available. A version text that cannot be read ends the
 /// check with no update, and the check always clears <see cref="Loading"/> when it ends. When started it runs the
 /// update: it waits for the check, starts the immediate update when one is available (an update that returns has
-/// failed: an error line), then raises <see cref="OnAppNotUpdated"/>. The last controller created is the instance.
+/// failed: an error line), then raises <see cref="OnAppNotUpdated"/>. The last controller created in a world is its instance.
 /// </summary>
 public sealed class InAppUpdateController : Component
 {
@@ -29,14 +29,10 @@ public sealed class InAppUpdateController : Component
     private bool _loading;
     private bool _isUpdateAvailable;
 
-    public static InAppUpdateController? Instance => s_instance.ValueOrDefault;
+    /// <summary>The current world's controller; null before it exists.</summary>
+    public static InAppUpdateController? Instance => s_instance.Value;
 
     public bool Loading => _loading;
-
-    internal static void ResetInstance()
-    {
-        if (World.Current is { } world) s_instance.Set(world, null);
-    }
 
     /// <summary>Runs the update routine once more.</summary>
     public void StartUpdate() => StartCoroutine(UpdateApp());

@@ -3,8 +3,7 @@ using Trelvane.App;
 
 namespace Trelvane.App.Tests;
 
-/// <summary>Runs the app's real entry point without a window (the game may touch static state: one at a time).</summary>
-[Collection("App entry")]
+/// <summary>Runs the app's real entry point without a window.</summary>
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-headless-" + Guid.NewGuid().ToString("N"));

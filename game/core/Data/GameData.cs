@@ -10,8 +10,8 @@ namespace Trelvane.Game.Core.Data;
 /// Every property reads or writes the store on every access; nothing is cached. Booleans are stored as 1 and 0 and
 /// read as true only for 1. Dates are stored as the decimal text of Unix seconds; an empty, unparsable or
 /// out-of-range text reads as the default. Resource totals live under "Resource_" + the <see cref="ResourceType"/>
-/// member name, per-item values under that key + "_" + id. Values kept only while the app runs are the public
-/// static fields, reset when the game is bound to a world. Stored values the game builds on (levels from 1 to
+/// member name, per-item values under that key + "_" + id. Values kept only while the app runs (the session
+/// values) are kept per world and start afresh in each. Stored values the game builds on (levels from 1 to
 /// <see cref="MaxStoredLevel"/>, volumes from 0 to 1, resource totals of 0 or more) are checked when read: one
 /// out of range reads as its default, with one log line per key and value.
 /// </summary>
@@ -25,35 +25,19 @@ public static class GameData
 
     private static readonly WorldLocal<HashSet<string>> s_reportedBadValues = new(static _ => new HashSet<string>(StringComparer.Ordinal));
 
-    // Session values (not stored).
-    public static DateTime lastInterstitialShow;
-    public static int CountInterInGameShowOnSession;
-    public static int CountShowVideoMeterPopup;
-    public static int countEndgameAfterVideoMeterPopupAppears;
-    public static bool enteredSkinThisSession;
-    public static string lastScenario = "";
-    public static DateTime startGameShowInter;
-    public static bool userPlayed;
-    private static Dictionary<ResourceType, ResourceTypeEvent>? resourceListeners;
+    private static readonly WorldLocal<Session> s_session = new(static w => new Session(GameContext.SessionStartOf(w)));
 
-    static GameData()
-    {
-        ResetSession();
-        GameContext.RegisterReset(ResetSession);
-    }
+    // Session values (not stored), one set per world.
+    public static DateTime lastInterstitialShow { get => S.lastInterstitialShow; set => S.lastInterstitialShow = value; }
+    public static int CountInterInGameShowOnSession { get => S.CountInterInGameShowOnSession; set => S.CountInterInGameShowOnSession = value; }
+    public static int CountShowVideoMeterPopup { get => S.CountShowVideoMeterPopup; set => S.CountShowVideoMeterPopup = value; }
+    public static int countEndgameAfterVideoMeterPopupAppears { get => S.countEndgameAfterVideoMeterPopupAppears; set => S.countEndgameAfterVideoMeterPopupAppears = value; }
+    public static bool enteredSkinThisSession { get => S.enteredSkinThisSession; set => S.enteredSkinThisSession = value; }
+    public static string lastScenario { get => S.lastScenario; set => S.lastScenario = value; }
+    public static DateTime startGameShowInter { get => S.startGameShowInter; set => S.startGameShowInter = value; }
+    public static bool userPlayed { get => S.userPlayed; set => S.userPlayed = value; }
 
-    private static void ResetSession()
-    {
-        lastInterstitialShow = GameContext.IsBound ? GameContext.LocalNow() : DateTime.MinValue;
-        CountInterInGameShowOnSession = 0;
-        CountShowVideoMeterPopup = 0;
-        countEndgameAfterVideoMeterPopupAppears = 0;
-        enteredSkinThisSession = false;
-        lastScenario = "";
-        startGameShowInter = DateTime.MinValue;
-        userPlayed = false;
-        resourceListeners = null;
-    }
+    private static Session S => s_session.Value;
 
     private static IPreferenceStore Store => GameContext.Preferences;
 
@@ -400,7 +384,7 @@ public static class GameData
 
     public static void RegisterResourceListener(ResourceType type, Action callback)
     {
-        resourceListeners ??= new Dictionary<ResourceType, ResourceTypeEvent>();
+        var resourceListeners = S.resourceListeners;
         if (!resourceListeners.TryGetValue(type, out var ev))
         {
             ev = new ResourceTypeEvent();
@@ -411,12 +395,12 @@ public static class GameData
 
     public static void RemoveResourceListener(ResourceType type, Action callback)
     {
-        if (resourceListeners != null && resourceListeners.TryGetValue(type, out var ev)) ev.RemoveListener(callback);
+        if (S.resourceListeners.TryGetValue(type, out var ev)) ev.RemoveListener(callback);
     }
 
     public static void OnResourceTypeChange(ResourceType type)
     {
-        if (resourceListeners != null && resourceListeners.TryGetValue(type, out var ev)) ev.Invoke();
+        if (S.resourceListeners.TryGetValue(type, out var ev)) ev.Invoke();
     }
 
     // ---- helpers --------------------------------------------------------------------------------------------
@@ -460,4 +444,18 @@ public static class GameData
 
     // The member name is the stored key: renaming a member would orphan the stored values.
     private static string ResourceName(ResourceType type) => type.ToString();
+
+    /// <summary>One world's session values: a session starts when the game is bound to its world.</summary>
+    private sealed class Session(DateTime start)
+    {
+        public DateTime lastInterstitialShow = start;
+        public int CountInterInGameShowOnSession;
+        public int CountShowVideoMeterPopup;
+        public int countEndgameAfterVideoMeterPopupAppears;
+        public bool enteredSkinThisSession;
+        public string lastScenario = "";
+        public DateTime startGameShowInter = DateTime.MinValue;
+        public bool userPlayed;
+        public readonly Dictionary<ResourceType, ResourceTypeEvent> resourceListeners = new();
+    }
 }

@@ -4,7 +4,6 @@ using Trelvane.Game.Shell.Analytics;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameDataTests
 {
     private enum Kind { Int, Float, Bool, Text, Date }
