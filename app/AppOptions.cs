@@ -29,6 +29,8 @@ public sealed record AppOptions
                               (fixed 1/60 s frames; see app/Scripting/Examples)
           --test-scene        show the renderer's test scene instead of the game (renderer checks)
           --help              show this text
+        exit codes: 0 done, 1 the run could not be carried out, 2 bad command line; a headless run also
+          answers 3 when no level loaded, 4 when no racer finished, 5 when progress could not be saved
         """;
 
     public bool Headless { get; init; }

@@ -1,3 +1,4 @@
+using Trelvane.Platform.Ads;
 using Trelvane.Platform.Analytics;
 using Trelvane.Platform.Attribution;
 using Trelvane.Platform.Device;
@@ -23,4 +24,13 @@ public sealed class PlatformServices
     public required ISecondAnalyticsService SecondAnalytics { get; init; }
     public required IDevice Device { get; init; }
     public required IClock Clock { get; init; }
+
+    /// <summary>The MAX ad network's SDK.</summary>
+    public required IMaxSdk MaxSdk { get; init; }
+
+    /// <summary>The AdMob ad network's SDK.</summary>
+    public required IAdmobSdk AdmobSdk { get; init; }
+
+    /// <summary>The Yandex ad network's SDK.</summary>
+    public required IYandexSdk YandexSdk { get; init; }
 }

@@ -2,16 +2,18 @@ using Trelvane.Engine.Core;
 
 namespace RezeviduruVezoravadi.InAppUpdate;
 
-/// <summary>The in-app update component added by the bootstrap; the last one created is the instance.</summary>
+/// <summary>The in-app update component added by the bootstrap; the last one created in a world is its instance.</summary>
 public sealed class InAppUpdateController : Component
 {
-    private static InAppUpdateController? s_instance;
+    private static readonly WorldLocal<InAppUpdateController?> s_instance = new();
 
-    public static InAppUpdateController? Instance => Volatile.Read(ref s_instance);
+    /// <summary>The current world's controller; null before it exists.</summary>
+    public static InAppUpdateController? Instance => s_instance.Value;
 
-    internal static void ResetInstance() => Volatile.Write(ref s_instance, null);
+    protected override void Awake() => s_instance.Set(World, this);
 
-    protected override void Awake() => Volatile.Write(ref s_instance, this);
-
-    protected override void OnDestroy() => Interlocked.CompareExchange(ref s_instance, null, this);
+    protected override void OnDestroy()
+    {
+        if (s_instance.Get(World) == this) s_instance.Set(World, null);
+    }
 }

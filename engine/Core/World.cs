@@ -30,6 +30,7 @@ public sealed class World
     private readonly List<Component> destroyedComponents = new();
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
     private float fixedAccumulator;
+    private string? lastPreferenceFault;
     private static readonly AsyncLocal<World?> s_current = new();
     private object?[] locals = Array.Empty<object?>();
     private readonly object localsLock = new();
@@ -37,7 +38,7 @@ public sealed class World
     public World(IPreferenceStore? preferences = null, Logger? log = null, int seed = 0)
     {
         Log = log ?? new Logger();
-        Preferences = preferences ?? new MemoryPreferenceStore();
+        Preferences = preferences ?? new MemoryPreferenceStore(Log);
         Random = new GameRandom(seed);
         Time = new GameTime();
         Scenes = new SceneManager(this);
@@ -158,7 +159,7 @@ public sealed class World
             RunSystems(SystemPhase.EndOfFrame, 0f);
             FlushDestroyQueue();
             Compact();
-            Preferences.Tick(Time.RealtimeSinceStartup);
+            SavePreferences(tick: true);
         }
         finally
         {
@@ -170,7 +171,7 @@ public sealed class World
     public void NotifyApplicationPause(bool paused)
     {
         ForEach(active, c => c.InvokeOnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
-        if (paused) Preferences.Save();
+        if (paused) SavePreferences(tick: false);
     }
 
     /// <summary>Asks the host to stop; components hear OnApplicationQuit and preferences are saved.</summary>
@@ -179,7 +180,25 @@ public sealed class World
         if (QuitRequested) return;
         QuitRequested = true;
         ForEach(active, static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit", startedOnly: false);
-        Preferences.Save();
+        SavePreferences(tick: false);
+    }
+
+    // A store that throws (one of our own never does) must not stop the frame or the quit: it is logged once per
+    // distinct fault and tried again on the next tick.
+    private void SavePreferences(bool tick)
+    {
+        try
+        {
+            if (tick) Preferences.Tick(Time.RealtimeSinceStartup);
+            else Preferences.Save();
+        }
+        catch (Exception e) when (!RethrowHookExceptions)
+        {
+            var fault = e.GetType().Name + ": " + e.Message;
+            if (fault == lastPreferenceFault) return;
+            lastPreferenceFault = fault;
+            Log.Exception(e, "Saving preferences failed");
+        }
     }
 
     /// <summary>First component of type T on an active object in any loaded scene, hierarchy order.</summary>

@@ -1,6 +1,6 @@
 namespace Trelvane.Platform.Analytics;
 
-/// <summary>The second analytics service: custom events with or without text parameters, and ad events.</summary>
+/// <summary>The second analytics service: custom events with or without text parameters, custom user attributes and ad events.</summary>
 public interface ISecondAnalyticsService
 {
     /// <summary>Starts the service; the game's start-up calls it once.</summary>
@@ -9,6 +9,9 @@ public interface ISecondAnalyticsService
     void CustomEvent(string name, IReadOnlyDictionary<string, string?> parameters);
 
     void CustomEvent(string name);
+
+    /// <summary>Sets one attribute of the current user (the last value of a key wins).</summary>
+    void SetCustomUserAttribute(string key, string value);
 
     /// <summary>One paid ad impression: format type, network (provider), unit name, location (placement) and revenue.</summary>
     void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue);

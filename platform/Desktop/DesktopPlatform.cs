@@ -1,11 +1,13 @@
 using Trelvane.Engine.Logging;
+using Trelvane.Platform.Ads.Simulated;
 
 namespace Trelvane.Platform.Desktop;
 
 /// <summary>
 /// Builds the desktop services over one data folder. Files there: analytics.jsonl, second-analytics.jsonl,
 /// crash-reports.jsonl, messaging.jsonl and attribution.jsonl (one JSON line per call), install-id, and the
-/// optional inputs remote-config.json and attribution.json.
+/// optional inputs remote-config.json and attribution.json. The ad networks are the simulated ones of the
+/// options (off when none are given).
 /// </summary>
 public static class DesktopPlatform
 {
@@ -17,6 +19,7 @@ public static class DesktopPlatform
         var clock = options.Clock;
         JsonLinesFile Lines(string name) => new(Path.Combine(folder, name), log, clock);
         var installId = new InstallId(folder, log);
+        var ads = options.AdNetworks ?? new SimulatedAdNetworks(new SimulatedAdNetworksOptions { Mode = SimulatedAdsMode.Off });
         return new PlatformServices
         {
             Dependencies = new DesktopDependencyCheck(),
@@ -28,6 +31,9 @@ public static class DesktopPlatform
             Attribution = new DesktopAttribution(Lines("attribution.jsonl"), installId, folder, log),
             Device = new DesktopDevice(options.AppVersion, options.ScreenDpi),
             Clock = clock,
+            MaxSdk = ads.Max,
+            AdmobSdk = ads.Admob,
+            YandexSdk = ads.Yandex,
         };
     }
 }

@@ -1,3 +1,4 @@
+using Trelvane.Platform.Ads.Simulated;
 using Trelvane.Platform.Time;
 
 namespace Trelvane.Platform.Desktop;
@@ -14,4 +15,7 @@ public sealed record DesktopPlatformOptions
     public float ScreenDpi { get; init; }
 
     public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>The simulated ad networks the host advances; without them every ad load fails with "ads off".</summary>
+    public SimulatedAdNetworks? AdNetworks { get; init; }
 }

@@ -4,7 +4,7 @@ namespace Trelvane.Platform.Desktop;
 
 /// <summary>
 /// The second analytics service written to "second-analytics.jsonl": "initialize", "custom_event" (name and its
-/// text parameters) and "ad_event" (type, provider, unit, location, revenue).
+/// text parameters), "custom_user_attribute" (key and value) and "ad_event" (type, provider, unit, location, revenue).
 /// </summary>
 public sealed class DesktopSecondAnalytics : ISecondAnalyticsService
 {
@@ -27,6 +27,13 @@ public sealed class DesktopSecondAnalytics : ISecondAnalyticsService
     }
 
     public void CustomEvent(string name) => file.Append("custom_event", w => w.WriteString("name", name));
+
+    public void SetCustomUserAttribute(string key, string value) =>
+        file.Append("custom_user_attribute", w =>
+        {
+            w.WriteString("key", key);
+            DesktopAnalytics.WriteText(w, "value", value);
+        });
 
     public void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue) =>
         file.Append("ad_event", w =>

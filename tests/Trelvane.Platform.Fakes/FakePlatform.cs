@@ -15,6 +15,9 @@ public sealed class FakePlatform
         SecondAnalytics = new FakeSecondAnalytics(Recorder);
         Device = new FakeDevice(Recorder);
         Clock = new FakeClock();
+        Max = new FakeMaxSdk(Recorder);
+        Admob = new FakeAdmobSdk(Recorder);
+        Yandex = new FakeYandexSdk(Recorder);
         Services = new PlatformServices
         {
             Dependencies = Dependencies,
@@ -26,6 +29,9 @@ public sealed class FakePlatform
             SecondAnalytics = SecondAnalytics,
             Device = Device,
             Clock = Clock,
+            MaxSdk = Max,
+            AdmobSdk = Admob,
+            YandexSdk = Yandex,
         };
     }
 
@@ -39,6 +45,9 @@ public sealed class FakePlatform
     public FakeSecondAnalytics SecondAnalytics { get; }
     public FakeDevice Device { get; }
     public FakeClock Clock { get; }
+    public FakeMaxSdk Max { get; }
+    public FakeAdmobSdk Admob { get; }
+    public FakeYandexSdk Yandex { get; }
     public PlatformServices Services { get; }
 
     /// <summary>Waits for every reply delivered on a worker thread so far.</summary>

@@ -2,7 +2,7 @@ using Trelvane.Platform.Analytics;
 
 namespace Trelvane.Platform.Fakes;
 
-/// <summary>Records "Initialize", "CustomEvent" (name, parameter map copy or null) and "AdEvent".</summary>
+/// <summary>Records "Initialize", "CustomEvent" (name, parameter map copy or null), "SetCustomUserAttribute" (key, value) and "AdEvent".</summary>
 public sealed class FakeSecondAnalytics(CallRecorder recorder) : ISecondAnalyticsService
 {
     public const string Service = "SecondAnalytics";
@@ -13,6 +13,8 @@ public sealed class FakeSecondAnalytics(CallRecorder recorder) : ISecondAnalytic
         recorder.Record(Service, "CustomEvent", name, parameters.ToArray());
 
     public void CustomEvent(string name) => recorder.Record(Service, "CustomEvent", name, null);
+
+    public void SetCustomUserAttribute(string key, string value) => recorder.Record(Service, "SetCustomUserAttribute", key, value);
 
     public void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue) =>
         recorder.Record(Service, "AdEvent", type, provider, unitName, location, revenue);

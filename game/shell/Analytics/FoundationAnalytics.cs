@@ -7,8 +7,9 @@ namespace Trelvane.Game.Shell.Analytics;
 
 /// <summary>
 /// The game's analytics through the foundation: events and user properties to its analytics wrapper (which
-/// queues them until the service is ready), text events to the second service, tokens to attribution. Whole
-/// numbers go as integer parameters, fractional numbers as floating-point ones, flags and names as text.
+/// queues them until the service is ready), text events and custom user attributes to the second service, tokens
+/// to attribution. Whole numbers go as integer parameters, fractional numbers as floating-point ones, flags and
+/// names as text.
 /// </summary>
 public sealed class FoundationAnalytics : IGameAnalyticsBackend
 {
@@ -19,6 +20,9 @@ public sealed class FoundationAnalytics : IGameAnalyticsBackend
         FoundationContext.Services.SecondAnalytics.CustomEvent(name, parameters);
 
     public void SetUserProperty(string name, string value) => FirebaseManager.Instance.SetFirebaseProperty(name, value);
+
+    public void SetSecondUserAttribute(string name, string value) =>
+        FoundationContext.Services.SecondAnalytics.SetCustomUserAttribute(name, value);
 
     public void LogAttributionEvent(string token) => MMPManager.Instance.LogEvent(token);
 

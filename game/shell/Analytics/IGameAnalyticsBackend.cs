@@ -2,7 +2,7 @@ namespace Trelvane.Game.Shell.Analytics;
 
 /// <summary>
 /// Where the game's analytics go: the first analytics service (typed parameters), the second one (text
-/// parameters), user properties and the attribution service (event tokens).
+/// parameters), user properties (both services) and the attribution service (event tokens).
 /// </summary>
 public interface IGameAnalyticsBackend
 {
@@ -12,7 +12,11 @@ public interface IGameAnalyticsBackend
     /// <summary>The same event for the second service, every value as text.</summary>
     void LogSecondEvent(string name, IReadOnlyDictionary<string, string?> parameters);
 
+    /// <summary>One user property of the first service.</summary>
     void SetUserProperty(string name, string value);
+
+    /// <summary>The same user property as a custom user attribute of the second service.</summary>
+    void SetSecondUserAttribute(string name, string value);
 
     void LogAttributionEvent(string token);
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using RezeviduruVezoravadi;
 using RezeviduruVezoravadi.Firebase;
-using Trelvane.Game.Core;
+using Trelvane.Engine.Core;
 using Trelvane.Game.Core.Common;
 
 namespace Trelvane.Game.Shell.Analytics;
@@ -35,46 +35,54 @@ public static class RemoteConfigManager
     public const string SHOW_INTER_TTS_FROM_DAY = "show_inter_tts_from_day";
     public const string ENABLE_INTER_TAP_TO_START = "enable_inter_tap_to_start";
 
-    /// <summary>Key to boxed default, in table order.</summary>
-    public static readonly IReadOnlyList<KeyValuePair<string, object>> defaults =
-    [
-        new(INTERSTITIAL_ADS_INTERVAL, 10L),
-        new(INTERSTITIAL_INTERVAL_SECONDS, 15L),
-        new(INTERSTITIAL_FROM_STARTUP_SECONDS, 30L),
-        new(SECONDS_SLEEP_SHOW_ADS, 10L),
-        new(SHOW_COOLDOWN_ADS, false),
-        new(NOT_SHOW_COOLDOWN_ADS_FOR_VERSION, "0.0.5"),
-        new(LATEST_VERSION, "0.1.2"),
-        new(TIME_DELAY_ADS_IN_GAME, 2.0),
-        new(MINIMUN_LEVEL_TO_SHOW_INTER, 2),
-        new(MINIMUM_DAY_TO_SHOW_INTER_INGAME, 0),
-        new(VIBRATION_CLAIM_BALL_DURATION, 1.0f),
-        new(NNATIVE_ADS_ENABLED, false),
-        new(MAX_LEVEL_SHOW_1_INTER_INGAME, 3),
-        new(FIRST_SHOW_INTER_INGAME_MIN_TIME, 30),
-        new(SHOW_INTER_TTS_FROM_LEVEL, 4),
-        new(INTERVAL_REWARDED_TO_INTER_FOR_OU, 100),
-        new(INTERVAL_REWARDED_TO_INTER_FOR_PU, 60),
-        new(SHOW_INTER_TTS_FROM_VERSION, "1.1.0"),
-        new(SHOW_INTER_TTS_FROM_DAY, 1),
-        new(ENABLE_INTER_TAP_TO_START, false),
-    ];
+    /// <summary>Key to boxed default, in table order (whole numbers of the int keys stay int, the float key a float).</summary>
+    public static readonly IReadOnlyDictionary<string, object> defaults = new Dictionary<string, object>(StringComparer.Ordinal)
+    {
+        [INTERSTITIAL_ADS_INTERVAL] = 10L,
+        [INTERSTITIAL_INTERVAL_SECONDS] = 15L,
+        [INTERSTITIAL_FROM_STARTUP_SECONDS] = 30L,
+        [SECONDS_SLEEP_SHOW_ADS] = 10L,
+        [SHOW_COOLDOWN_ADS] = false,
+        [NOT_SHOW_COOLDOWN_ADS_FOR_VERSION] = "0.0.5",
+        [LATEST_VERSION] = "0.1.2",
+        [TIME_DELAY_ADS_IN_GAME] = 2.0,
+        [MINIMUN_LEVEL_TO_SHOW_INTER] = 2,
+        [MINIMUM_DAY_TO_SHOW_INTER_INGAME] = 0,
+        [VIBRATION_CLAIM_BALL_DURATION] = 1.0f,
+        [NNATIVE_ADS_ENABLED] = false,
+        [MAX_LEVEL_SHOW_1_INTER_INGAME] = 3,
+        [FIRST_SHOW_INTER_INGAME_MIN_TIME] = 30,
+        [SHOW_INTER_TTS_FROM_LEVEL] = 4,
+        [INTERVAL_REWARDED_TO_INTER_FOR_OU] = 100,
+        [INTERVAL_REWARDED_TO_INTER_FOR_PU] = 60,
+        [SHOW_INTER_TTS_FROM_VERSION] = "1.1.0",
+        [SHOW_INTER_TTS_FROM_DAY] = 1,
+        [ENABLE_INTER_TAP_TO_START] = false,
+    };
 
-    private static readonly Dictionary<string, object> DefaultsByKey = defaults.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+    private static readonly WorldLocal<IRemoteConfigValues?> s_values = new();
 
-    static RemoteConfigManager() => GameContext.RegisterReset(static () => Values = null);
-
-    /// <summary>Values that take the place of the remote ones (a host without the foundation, tests); null for none.</summary>
-    public static IRemoteConfigValues? Values { get; set; }
+    /// <summary>
+    /// Values that take the place of the remote ones in the current world (a host without the foundation, tests);
+    /// null (the start of every world) for none.
+    /// </summary>
+    public static IRemoteConfigValues? Values
+    {
+        get => s_values.ValueOrDefault;
+        set => s_values.Value = value;
+    }
 
     public static bool IsRemoteConfigReady => Foundation ? FirebaseManager.Instance.IsRemoteConfigFetched : Values != null;
 
     private static bool Foundation => Values == null && FoundationContext.IsInstalled;
 
+    /// <summary>The app's version text: the installed device's, else the built-in one.</summary>
+    private static string AppVersion => FoundationContext.IsInstalled ? FoundationContext.Services.Device.AppVersion : AppInfo.Version;
+
     /// <summary>Hands the defaults to the foundation's remote configuration (nothing to do without it).</summary>
     public static void Init()
     {
-        if (FoundationContext.IsInstalled) FirebaseManager.Instance.InitializeFirebaseRemoteConfig(DefaultsByKey);
+        if (FoundationContext.IsInstalled) FirebaseManager.Instance.InitializeFirebaseRemoteConfig(defaults);
     }
 
     public static bool GetBoolValue(string key) => Foundation ? FirebaseManager.Instance.GetRCBoolValue(key) : Read(key, AsBool, false);
@@ -119,10 +127,10 @@ public static class RemoteConfigManager
 
     public static bool EnableInterTapToStart() => GetBoolValue(ENABLE_INTER_TAP_TO_START);
 
-    /// <summary>Off for the app version named by "not_show_cooldown_ads_for_version"; otherwise "show_cooldown_ads".</summary>
+    /// <summary>Off for the app version (exact text) named by "not_show_cooldown_ads_for_version"; otherwise "show_cooldown_ads".</summary>
     public static bool ShouldShowInterstitialInGame()
     {
-        if (string.Equals(GetStringValue(NOT_SHOW_COOLDOWN_ADS_FOR_VERSION), AppInfo.Version, StringComparison.Ordinal)) return false;
+        if (string.Equals(GetStringValue(NOT_SHOW_COOLDOWN_ADS_FOR_VERSION), AppVersion, StringComparison.Ordinal)) return false;
         return GetBoolValue(SHOW_COOLDOWN_ADS);
     }
 
@@ -131,7 +139,7 @@ public static class RemoteConfigManager
     private static T Read<T>(string key, Converter<T> convert, T fallback)
     {
         if (Values != null && Values.TryGetValue(key, out var fetched) && convert(fetched, out var remote)) return remote;
-        if (DefaultsByKey.TryGetValue(key, out var def) && convert(def, out var local)) return local;
+        if (defaults.TryGetValue(key, out var def) && convert(def, out var local)) return local;
         return fallback;
     }
 

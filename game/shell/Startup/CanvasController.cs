@@ -13,9 +13,9 @@ namespace Trelvane.Game.Shell.Startup;
 /// </summary>
 public sealed class CanvasController : Component
 {
-    public static CanvasController? Instance { get; private set; }
+    private static readonly WorldLocal<CanvasController?> s_instance = new();
 
-    static CanvasController() => GameContext.RegisterReset(static () => Instance = null);
+    public static CanvasController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     protected override void Awake() => Instance = this;
 

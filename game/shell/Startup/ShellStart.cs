@@ -1,6 +1,7 @@
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
+using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Shell.Screens;
 
 namespace Trelvane.Game.Shell.Startup;
@@ -18,11 +19,12 @@ public static class ShellStart
     /// <summary>Turns on what only a player at the window needs: the tutorials that wait for a tap.</summary>
     public static void ConfigureForPlayer() => GamePlayCanvas.TutorialsEnabled = true;
 
-    /// <summary>Counts the launch (first-run defaults on the very first) and shows the first screen.</summary>
+    /// <summary>Counts the launch (first-run defaults on the very first), logs "first_open" on every launch of the install's first day, and shows the first screen.</summary>
     public static CanvasController Begin(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         CountLaunch();
+        if (GameData.CountDaysOpenApp == 1) GameAnalytics.LogFirstOpenEvent();
         var go = new GameObject(world, nameof(CanvasController));
         world.Scenes.DontDestroyOnLoad(go);
         var canvas = go.AddComponent<CanvasController>();

@@ -9,7 +9,6 @@ using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameControllerTests
 {
     [Theory]
@@ -85,8 +84,8 @@ public sealed class GameControllerTests
         Assert.Single(analytics.Events, e => e.name == "level_end");
         Assert.Equal(true, analytics.Param("level_end", "pass"));
         Assert.Equal(["t3kw9e", "c4ym7s"], analytics.Tokens);
-        Assert.Equal(["property:last_level", "property:level_max", "event:level_end", "token:c4ym7s", "second:level_end"],
-            analytics.Calls.TakeLast(5));
+        Assert.Equal(["property:last_level", "attribute:last_level", "property:level_max", "attribute:level_max",
+            "event:level_end", "token:c4ym7s", "second:level_end"], analytics.Calls.TakeLast(7));
         Assert.Equal("true", analytics.SecondEvents.Single(e => e.name == "level_end").parameters["pass"]);
         Assert.True(game.Log.Contains("-----End Game-----"));
     }

@@ -9,11 +9,13 @@ public sealed class RecordingAnalytics : IGameAnalyticsBackend
 
     public List<(string name, string value)> Properties { get; } = new();
 
+    public List<(string name, string value)> SecondAttributes { get; } = new();
+
     public List<string> Tokens { get; } = new();
 
     public List<(string name, IReadOnlyDictionary<string, string?> parameters)> SecondEvents { get; } = new();
 
-    /// <summary>Every call in order: "event:NAME", "second:NAME", "token:TOKEN", "property:NAME".</summary>
+    /// <summary>Every call in order: "event:NAME", "second:NAME", "token:TOKEN", "property:NAME", "attribute:NAME".</summary>
     public List<string> Calls { get; } = new();
 
     public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
@@ -32,6 +34,12 @@ public sealed class RecordingAnalytics : IGameAnalyticsBackend
     {
         Properties.Add((name, value));
         Calls.Add("property:" + name);
+    }
+
+    public void SetSecondUserAttribute(string name, string value)
+    {
+        SecondAttributes.Add((name, value));
+        Calls.Add("attribute:" + name);
     }
 
     public void LogAttributionEvent(string token)

@@ -64,13 +64,15 @@ public sealed class DesktopPlatformTests : IDisposable
         services.CrashReports.SetCustomKey("level", "3");
         services.SecondAnalytics.CustomEvent("will_show_rewarded", new Dictionary<string, string?> { ["has_ads"] = "True" });
         services.SecondAnalytics.AdEvent(AdEventType.Reward, "Max", "unit", "revive", 0.01);
+        services.SecondAnalytics.SetCustomUserAttribute("level_max", "12");
         string? token = null;
         services.Messaging.TokenReceived += t => token = t;
         services.Messaging.Subscribe("all");
         services.Messaging.Subscribe("timezone_offset0");
 
         Assert.Equal(["log", "custom_key"], Calls("crash-reports.jsonl"));
-        Assert.Equal(["custom_event", "ad_event"], Calls("second-analytics.jsonl"));
+        Assert.Equal(["custom_event", "ad_event", "custom_user_attribute"], Calls("second-analytics.jsonl"));
+        Assert.Contains("\"key\":\"level_max\",\"value\":\"12\"", File.ReadAllText(folder.File("second-analytics.jsonl")), StringComparison.Ordinal);
         Assert.Equal(["token_issued", "subscribe", "subscribe"], Calls("messaging.jsonl"));
         Assert.NotNull(token);
         Assert.DoesNotContain(token, File.ReadAllText(folder.File("messaging.jsonl")), StringComparison.Ordinal);
