@@ -13,6 +13,8 @@ public static class Program
                 return PhysicsBench.Run(rest);
             case "sim":
                 return SimBench.Run(rest);
+            case "alloc":
+                return AllocBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
             case SaveKillBench.Mode:
@@ -22,7 +24,7 @@ public static class Program
             case SaveChild.Mode:
                 return SaveChild.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|render|save-kill|save-two> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|save-kill|save-two> [options]");
                 return 2;
         }
     }
