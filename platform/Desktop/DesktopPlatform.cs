@@ -5,7 +5,8 @@ namespace Trelvane.Platform.Desktop;
 /// <summary>
 /// Builds the desktop services over one data folder. Files there: analytics.jsonl, second-analytics.jsonl,
 /// crash-reports.jsonl, messaging.jsonl and attribution.jsonl (one JSON line per call), install-id, and the
-/// optional inputs remote-config.json and attribution.json.
+/// optional inputs remote-config.json and attribution.json. Web requests go over HttpClient; addresses open
+/// through xdg-open.
 /// </summary>
 public static class DesktopPlatform
 {
@@ -26,8 +27,10 @@ public static class DesktopPlatform
             Messaging = new DesktopMessaging(Lines("messaging.jsonl")),
             RemoteConfig = new DesktopRemoteConfig(folder, log, clock),
             Attribution = new DesktopAttribution(Lines("attribution.jsonl"), installId, folder, log),
-            Device = new DesktopDevice(options.AppVersion, options.ScreenDpi),
+            Device = new DesktopDevice(options.AppVersion, options.ScreenDpi, persistentDataPath: folder),
             Clock = clock,
+            Http = new DesktopHttpTransport(),
+            UrlOpener = new DesktopUrlOpener(log, options.StorePageUrl),
         };
     }
 }

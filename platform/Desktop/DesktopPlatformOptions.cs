@@ -14,4 +14,7 @@ public sealed record DesktopPlatformOptions
     public float ScreenDpi { get; init; }
 
     public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>The https page a store link ("market://details?id=...") opens, with "id=..." added to its query.</summary>
+    public string StorePageUrl { get; init; } = "https://trelvane.app/";
 }
