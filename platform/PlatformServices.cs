@@ -1,5 +1,8 @@
+using Trelvane.Platform.Ads;
 using Trelvane.Platform.Analytics;
+using Trelvane.Platform.AppUpdates;
 using Trelvane.Platform.Attribution;
+using Trelvane.Platform.Consent;
 using Trelvane.Platform.Device;
 using Trelvane.Platform.Diagnostics;
 using Trelvane.Platform.Messaging;
@@ -30,4 +33,15 @@ public sealed class PlatformServices
 
     /// <summary>Opens web and store addresses outside the app.</summary>
     public required IUrlOpener UrlOpener { get; init; }
+    public required IConsentPlatform Consent { get; init; }
+    public required IAppUpdateClient AppUpdates { get; init; }
+
+    /// <summary>The MAX ad network's SDK.</summary>
+    public required IMaxSdk MaxSdk { get; init; }
+
+    /// <summary>The AdMob ad network's SDK.</summary>
+    public required IAdmobSdk AdmobSdk { get; init; }
+
+    /// <summary>The Yandex ad network's SDK.</summary>
+    public required IYandexSdk YandexSdk { get; init; }
 }

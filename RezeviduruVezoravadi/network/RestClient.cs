@@ -26,12 +26,11 @@ public sealed class RestClient : Component
     public const string HEADER_SECRET = "secret";
     public const string CONTENT_TYPE_JSON = "application/json";
 
-    private static RestClient? s_instance;
+    private static readonly WorldLocal<RestClient?> s_instance = new();
     private readonly List<IHttpOperation> inFlight = new();
 
-    public static RestClient? Instance => Volatile.Read(ref s_instance);
-
-    internal static void ResetInstance() => Volatile.Write(ref s_instance, null);
+    /// <summary>The current world's client; null before it exists.</summary>
+    public static RestClient? Instance => s_instance.Value;
 
     /// <summary>Sends a GET to <paramref name="url"/>.</summary>
     public void Get(string url, Action<string>? onSuccess, Action<long, string>? onError) =>
@@ -59,19 +58,19 @@ public sealed class RestClient : Component
 
     protected override void Awake()
     {
-        var current = Instance;
+        var current = s_instance.Get(World);
         if (current != null && current != this && !current.IsDestroyed)
         {
             Destroy(GameObject);
             return;
         }
-        Volatile.Write(ref s_instance, this);
+        s_instance.Set(World, this);
         World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        Interlocked.CompareExchange(ref s_instance, null, this);
+        if (s_instance.Get(World) == this) s_instance.Set(World, null);
         StopAllCoroutines();
         foreach (var operation in inFlight) operation.Dispose();
         inFlight.Clear();

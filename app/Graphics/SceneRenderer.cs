@@ -266,7 +266,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var e = 0; e < emitters.Count; e++)
         {
             var em = emitters[e];
-            if (em.ParticleCount == 0 || !cam.Draws(em.GameObject.Layer) || (content != null && !em.Transform.IsChildOf(content))) continue;
+            if (em.ParticleCount == 0 || !em.RendererEnabled || !cam.Draws(em.GameObject.Layer) || (content != null && !em.Transform.IsChildOf(content))) continue;
             var mat = em.Material;
             var tint = mat?.Color ?? Trelvane.Engine.Mathematics.Color.White;
             Rlgl.SetTexture(mat?.MainTexture != null ? Textures.Get(mat.MainTexture).Id : softDisc.Id);

@@ -24,14 +24,15 @@ public abstract class Collider : Component
     private Shape shape;
     private int syncedVersion = -1;
     private int syncedBodyEpoch = -1;
-    private static int nextId;
+    private int id;
+    private WorldLocalCell<int>? bodyEpoch;
     private bool shapeDirty = true;
     private Transform? cachedTransform;
     private Rigidbody? attachedRigidbody;
     private CharacterController? bodyController;
 
-    /// <summary>Identity for ignored pairs, fixed for the collider's life.</summary>
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    /// <summary>Identity for ignored pairs, unique in the collider's world and fixed for its life (given on first use).</summary>
+    internal int Id => id != 0 ? id : (id = Interlocked.Increment(ref PhysicsWorld.ColliderIds.Cell(World).Value));
 
     /// <summary>Registration order in the physics world (queries and events break ties by it); 0 while not registered.</summary>
     internal int Sequence;
@@ -92,6 +93,19 @@ public abstract class Collider : Component
         return ShapeMath.ClosestPoint(shape, point);
     }
 
+    /// <summary>
+    /// True when this collider (enabled or not, registered with a world or not) touches the oriented box of
+    /// world centre <paramref name="center"/>, half extents <paramref name="halfExtents"/> and rotation
+    /// <paramref name="rotation"/>.
+    /// </summary>
+    public bool OverlapsBox(Vector3 center, Vector3 halfExtents, Quaternion rotation)
+    {
+        Sync();
+        var box = Shape.Box(center, Quaternion.Normalize(rotation), Vector3.Abs(halfExtents));
+        if (!box.AabbOverlaps(shape.Min, shape.Max)) return false;
+        return ShapeMath.Separation(box, shape, out _) <= 0f;
+    }
+
     /// <summary>Casts a ray against this collider alone (enabled or not); a ray starting inside it does not hit.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
@@ -149,7 +163,7 @@ public abstract class Collider : Component
     internal bool Sync()
     {
         var t = cachedTransform;
-        if (t != null && !shapeDirty && t.Version == syncedVersion && PhysicsWorld.BodyEpoch == syncedBodyEpoch) return false;
+        if (t != null && !shapeDirty && t.Version == syncedVersion && bodyEpoch!.Value == syncedBodyEpoch) return false;
         return SyncSlow();
     }
 
@@ -157,7 +171,7 @@ public abstract class Collider : Component
     private bool SyncSlow()
     {
         var t = cachedTransform ??= Transform;
-        var epoch = PhysicsWorld.BodyEpoch;
+        var epoch = (bodyEpoch ??= PhysicsWorld.BodyEpochs.Cell(World)).Value;
         shape = ComputeShape(t);
         ShapeStamp++;
         // Reading the pose cleans the transform; the version read after it is the one the shape matches.

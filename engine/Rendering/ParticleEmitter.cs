@@ -13,6 +13,8 @@ namespace Trelvane.Engine.Rendering;
 /// world space, fall by <see cref="Gravity"/>, slow by <see cref="Drag"/>, and change size and colour over their
 /// life. The world's <see cref="RenderRegistry"/> steps it after LateUpdate in scaled time; each emitter draws
 /// from its own seeded random numbers, so runs repeat. Not playing on start unless <see cref="PlayOnAwake"/>.
+/// An owner that draws the particles itself (a UI graphic) turns <see cref="RendererEnabled"/> off, and one that
+/// steps them on its own clock sets <see cref="ManualSimulation"/> and calls <see cref="Simulate"/>.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -78,6 +80,25 @@ public sealed class ParticleEmitter : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Drawn by the world's renderer; off when another component draws the particles.</summary>
+    public bool RendererEnabled { get; set; } = true;
+
+    /// <summary>The world does not step it; its owner calls <see cref="Simulate"/>.</summary>
+    public bool ManualSimulation { get; set; }
+
+    /// <summary>Frozen: neither ages, moves nor emits until played again.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Columns and rows of frames in the texture; a particle shows the frames in turn over its life.</summary>
+    public int TextureSheetTilesX { get; set; } = 1;
+
+    public int TextureSheetTilesY { get; set; } = 1;
+
+    /// <summary>Spin at birth in degrees per second, between these.</summary>
+    public float MinRotationSpeed { get; set; }
+
+    public float MaxRotationSpeed { get; set; }
+
     /// <summary>Seconds since the last <see cref="Play"/>.</summary>
     public float Time { get; private set; }
 
@@ -92,6 +113,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Starts (or restarts) emission and emits the burst.</summary>
     public void Play()
     {
+        IsPaused = false;
         IsPlaying = true;
         Time = 0f;
         emitDebt = 0f;
@@ -107,6 +129,12 @@ public sealed class ParticleEmitter : Component
 
     public void Clear() => ParticleCount = 0;
 
+    /// <summary>Freezes the particles where they are (<see cref="Play"/> starts again).</summary>
+    public void Pause() => IsPaused = true;
+
+    /// <summary>Advances by <paramref name="deltaSeconds"/>, for an owner that steps it (<see cref="ManualSimulation"/>).</summary>
+    public void Simulate(float deltaSeconds) => Step(deltaSeconds);
+
     /// <summary>Emits <paramref name="count"/> particles now (capped at <see cref="MaxParticles"/> alive).</summary>
     public void Emit(int count)
     {
@@ -116,7 +144,8 @@ public sealed class ParticleEmitter : Component
         var rot = Transform.Rotation;
         for (var i = 0; i < count && ParticleCount < maxParticles; i++)
         {
-            if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, particles.Length * 2));
+            // Grown once to the cap, so a running effect never allocates again.
+            if (ParticleCount == particles.Length) Array.Resize(ref particles, maxParticles);
             var (offset, dir) = Spawn(rng);
             particles[ParticleCount++] = new Particle
             {
@@ -124,6 +153,7 @@ public sealed class ParticleEmitter : Component
                 Velocity = Vector3.Transform(dir, rot) * rng.Range(MinSpeed, MaxSpeed),
                 Lifetime = Math.Max(0.01f, rng.Range(MinLifetime, MaxLifetime)),
                 StartSize = rng.Range(MinSize, MaxSize),
+                RotationSpeed = rng.Range(MinRotationSpeed, MaxRotationSpeed),
             };
         }
     }
@@ -131,7 +161,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Advances by <paramref name="deltaSeconds"/> of scaled time: ages, moves and emits.</summary>
     internal void Step(float deltaSeconds)
     {
-        if (deltaSeconds <= 0f) return;
+        if (deltaSeconds <= 0f || IsPaused) return;
         var drag = Math.Clamp(1f - Drag * deltaSeconds, 0f, 1f);
         var gravity = Gravity * deltaSeconds;
         var n = ParticleCount;
@@ -146,6 +176,7 @@ public sealed class ParticleEmitter : Component
             }
             p.Velocity = (p.Velocity + gravity) * drag;
             p.Position += p.Velocity * deltaSeconds;
+            p.Rotation += p.RotationSpeed * deltaSeconds;
             i++;
         }
         ParticleCount = n;

@@ -69,7 +69,10 @@ public sealed class RenderRegistry : WorldSystem
     public override void AfterLateUpdate()
     {
         var dt = World.Time.DeltaTime;
-        for (var i = 0; i < emitters.Count; i++) emitters[i].Step(dt);
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            if (!emitters[i].ManualSimulation) emitters[i].Step(dt);
+        }
         var now = World.Time.Time;
         for (var i = 0; i < trails.Count; i++) trails[i].Step(now);
     }

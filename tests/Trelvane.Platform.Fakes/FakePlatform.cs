@@ -18,6 +18,11 @@ public sealed class FakePlatform
         Clock = new FakeClock();
         Http = new FakeHttpTransport(Recorder);
         UrlOpener = new FakeUrlOpener(Recorder);
+        Consent = new FakeConsent(Recorder);
+        AppUpdates = new FakeAppUpdates(Recorder);
+        Max = new FakeMaxSdk(Recorder);
+        Admob = new FakeAdmobSdk(Recorder);
+        Yandex = new FakeYandexSdk(Recorder);
         Services = new PlatformServices
         {
             Dependencies = Dependencies,
@@ -31,6 +36,11 @@ public sealed class FakePlatform
             Clock = Clock,
             Http = http ?? Http,
             UrlOpener = UrlOpener,
+            Consent = Consent,
+            AppUpdates = AppUpdates,
+            MaxSdk = Max,
+            AdmobSdk = Admob,
+            YandexSdk = Yandex,
         };
     }
 
@@ -46,6 +56,11 @@ public sealed class FakePlatform
     public FakeClock Clock { get; }
     public FakeHttpTransport Http { get; }
     public FakeUrlOpener UrlOpener { get; }
+    public FakeConsent Consent { get; }
+    public FakeAppUpdates AppUpdates { get; }
+    public FakeMaxSdk Max { get; }
+    public FakeAdmobSdk Admob { get; }
+    public FakeYandexSdk Yandex { get; }
     public PlatformServices Services { get; }
 
     /// <summary>Waits for every reply delivered on a worker thread so far.</summary>
@@ -60,5 +75,9 @@ public sealed class FakePlatform
         Attribution.Attribution.WaitForWorkers();
         Attribution.AdvertisingId.WaitForWorkers();
         Device.PermissionAnswer.WaitForWorkers();
+        Consent.InfoReply.WaitForWorkers();
+        Consent.FormReply.WaitForWorkers();
+        AppUpdates.InfoReply.WaitForWorkers();
+        AppUpdates.UpdateReply.WaitForWorkers();
     }
 }

@@ -378,14 +378,16 @@ public class BallController : Component
 
     /// <summary>
     /// Settles a contact with another ball (its collider, or its racer's): the larger or equal ball breaks the
-    /// other. Contacts with its own racer, with a spent ball or with a ball inside a protect zone change nothing.
+    /// other and is cheered (<see cref="OnBurstOtherBall"/>), also when the other ball was already broken by the
+    /// other side's handler of the same contact, so the outcome does not depend on which handler runs first.
+    /// Contacts with its own racer, and any contact while either ball is inside a protect zone, change nothing.
     /// </summary>
     public void OnBallCollision(Collider other)
     {
         if (isHide || !IsPhysical) return;
         var otherBall = RefBallControl.FindBall(other);
         if (otherBall == null || ReferenceEquals(otherBall, this)) return;
-        if (otherBall.IsHide || !otherBall.IsPhysical) return;
+        if (!otherBall.IsPhysical) return;
         if (radius >= otherBall.radius)
         {
             otherBall.BreakBall(Vector3.Zero, playerID);

@@ -1,6 +1,7 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
+using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Sound;
@@ -10,8 +11,8 @@ namespace Trelvane.Game.Core.Elements;
 
 /// <summary>
 /// A tile of the end ramp worth 1 to 8. Grey until a shown ball rolls onto it; then it lights in its colour and
-/// the run's score (the coin multiplier of a win) becomes its value, so the last tile reached decides. A spent
-/// (hidden) ball reaches no tile.
+/// the run's score (the coin multiplier of a win) becomes its value, so the last tile reached decides; the ball's
+/// reference (<see cref="RefBallControl.score"/>) points at it. A spent (hidden) ball reaches no tile.
 /// </summary>
 public class Score : Component
 {
@@ -29,6 +30,8 @@ public class Score : Component
         var ball = ElementTags.Ball(other);
         if (ball == null || ball.IsHide) return;
         VibrateUtil.VibrateMediumImpact();
+        var reference = other.GetComponent<RefBallControl>();
+        if (reference != null) reference.score = this;
         SetColour(color);
         GamePlayData.score = value;
         var sound = SoundController.Instance;

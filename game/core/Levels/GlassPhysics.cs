@@ -14,9 +14,9 @@ internal static class GlassPhysics
 
     /// <summary>
     /// Colliders on the "Glass" layer of the volume's level that overlap the volume's box collider (its world
-    /// centre, half its size times the lossy scale, its world rotation). It works on a level that is not active
-    /// yet, as the level tooling prepares it: a collider counts when the point of it nearest the box centre lies
-    /// in the box. None without a box collider or a "Glass" layer.
+    /// centre, half its size times the lossy scale, its world rotation), however little: a thin panel across a
+    /// corner of the box counts. It works on a level that is not active yet, as the level tooling prepares it.
+    /// None without a box collider or a "Glass" layer.
     /// </summary>
     public static Collider[] GlassInsideBox(Component volume)
     {
@@ -26,13 +26,11 @@ internal static class GlassPhysics
         var t = volume.Transform;
         var centre = t.TransformPoint(box.Center);
         var half = Vector3.Abs(box.Size * t.LossyScale * 0.5f);
-        var inverse = Quaternion.Inverse(t.Rotation);
         var found = new List<Collider>();
         foreach (var collider in t.Root.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
         {
             if (collider.GameObject.Layer != layer || collider == box) continue;
-            var local = Vector3.Transform(collider.ClosestPoint(centre) - centre, inverse);
-            if (MathF.Abs(local.X) <= half.X + 1e-4f && MathF.Abs(local.Y) <= half.Y + 1e-4f && MathF.Abs(local.Z) <= half.Z + 1e-4f) found.Add(collider);
+            if (collider.OverlapsBox(centre, half, t.Rotation)) found.Add(collider);
         }
         return found.ToArray();
     }

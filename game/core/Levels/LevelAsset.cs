@@ -1,5 +1,7 @@
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Bridges;
+using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 
@@ -10,7 +12,9 @@ namespace Trelvane.Game.Core.Levels;
 /// filled when the level is prepared (<see cref="SetupLevel"/>, run by the level tooling, not at run time) and
 /// stored with the level; point sets and bridges are ordered by the squared distance of their position from the
 /// world origin, so a track must run steadily away from the origin. When enabled the asset takes the racers of
-/// the loaded scenes into its colour fields and adds each colour's bridge costs to that colour's total.
+/// the loaded scenes into its colour fields and adds each colour's bridge costs to that colour's total. The other
+/// preparation steps (the first two gates' signs, showing or hiding the bridge steps and the protect-zone markers)
+/// also belong to the tooling.
 /// </summary>
 public sealed class LevelAsset : Component
 {
@@ -130,6 +134,54 @@ public sealed class LevelAsset : Component
         arrayBridgesGreen = SortedByDistance(bridges.Where(b => b.playerID == PlayerID.Green)).ToArray();
         arrayBridgesBlue = SortedByDistance(bridges.Where(b => b.playerID == PlayerID.Blue)).ToArray();
         arrayBridgesPurple = SortedByDistance(bridges.Where(b => b.playerID == PlayerID.Purple)).ToArray();
+    }
+
+    /// <summary>
+    /// The two gates nearest the start (lowest world z) become a plus gate and, after it, a minus gate; with fewer
+    /// than two gates nothing changes.
+    /// </summary>
+    public void SetupTwoClosestGatesByZ()
+    {
+        var gates = GetComponentsInChildren<GateElement>(includeInactive: true).OrderBy(g => g.Transform.Position.Z).ToList();
+        if (gates.Count < 2) return;
+        gates[0].gateType = GateType.Plus;
+        gates[1].gateType = GateType.Minus;
+    }
+
+    /// <summary>Shows the steps of every colour's bridges (to see them while laying out a level).</summary>
+    public void EnableStairs() => SetStairsShown(true);
+
+    /// <summary>Hides the steps of every colour's bridges, as a level starts: a step shows when it is laid.</summary>
+    public void DisableStairs() => SetStairsShown(false);
+
+    /// <summary>Shows the markers of every protect zone in the level.</summary>
+    public void EnableProtectBall() => SetProtectBallShown(true);
+
+    /// <summary>Hides the markers of every protect zone in the level.</summary>
+    public void DisableProtectBall() => SetProtectBallShown(false);
+
+    private void SetStairsShown(bool shown)
+    {
+        foreach (var bridges in new[] { arrayBridgesRed, arrayBridgesGreen, arrayBridgesBlue, arrayBridgesPurple })
+        {
+            foreach (var bridge in bridges)
+            {
+                if (bridge == null) continue;
+                foreach (var stair in bridge.listStairs)
+                {
+                    if (stair == null) continue;
+                    foreach (var r in stair.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Enabled = shown;
+                }
+            }
+        }
+    }
+
+    private void SetProtectBallShown(bool shown)
+    {
+        foreach (var zone in GetComponentsInChildren<ProtectBall>(includeInactive: true))
+        {
+            foreach (var r in zone.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Enabled = shown;
+        }
     }
 
     /// <summary>Squared distance of a component's object from the world origin, in single precision.</summary>

@@ -1,13 +1,15 @@
+using Trelvane.Engine.Core;
+
 namespace Trelvane.Game.Shell.Ads;
 
 /// <summary>
-/// The game's view of the interstitial ad format, one instance per ad-unit name ("default" for
+/// The game's view of the interstitial ad format, one instance per ad-unit name and world ("default" for
 /// <see cref="DefaultInstance"/>). No ad network is connected to it, so it never has an ad loaded, and a show
 /// request finishes at once without success.
 /// </summary>
 public sealed class KSGInterstitialAd
 {
-    private static readonly Dictionary<string, KSGInterstitialAd> Instances = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<Dictionary<string, KSGInterstitialAd>> s_instances = new(static _ => new(StringComparer.Ordinal));
 
     private KSGInterstitialAd(string unit) => AdUnit = unit;
 
@@ -18,12 +20,13 @@ public sealed class KSGInterstitialAd
     public static KSGInterstitialAd GetInstance(string adUnit)
     {
         if (string.IsNullOrEmpty(adUnit)) throw new ArgumentException("Ad unit ID cannot be null or empty", nameof(adUnit));
-        lock (Instances)
+        var instances = s_instances.Value;
+        lock (instances)
         {
-            if (!Instances.TryGetValue(adUnit, out var ad))
+            if (!instances.TryGetValue(adUnit, out var ad))
             {
                 ad = new KSGInterstitialAd(adUnit);
-                Instances[adUnit] = ad;
+                instances[adUnit] = ad;
             }
             return ad;
         }

@@ -1,13 +1,15 @@
+using Trelvane.Engine.Core;
+
 namespace Trelvane.Game.Shell.Ads;
 
 /// <summary>
-/// The game's view of the rewarded ad format, one instance per ad-unit name ("default" for
+/// The game's view of the rewarded ad format, one instance per ad-unit name and world ("default" for
 /// <see cref="DefaultInstance"/>). No ad network is connected to it, so it never has an ad loaded or on screen,
 /// and a show request fails at once: nothing is ever paid out from here.
 /// </summary>
 public sealed class KSGRewardedAd
 {
-    private static readonly Dictionary<string, KSGRewardedAd> Instances = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<Dictionary<string, KSGRewardedAd>> s_instances = new(static _ => new(StringComparer.Ordinal));
 
     private KSGRewardedAd(string unit) => AdUnit = unit;
 
@@ -18,12 +20,13 @@ public sealed class KSGRewardedAd
     public static KSGRewardedAd GetInstance(string adUnit)
     {
         if (string.IsNullOrEmpty(adUnit)) throw new ArgumentException("Ad unit ID cannot be null or empty", nameof(adUnit));
-        lock (Instances)
+        var instances = s_instances.Value;
+        lock (instances)
         {
-            if (!Instances.TryGetValue(adUnit, out var ad))
+            if (!instances.TryGetValue(adUnit, out var ad))
             {
                 ad = new KSGRewardedAd(adUnit);
-                Instances[adUnit] = ad;
+                instances[adUnit] = ad;
             }
             return ad;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
+using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Shell.Ads;
 using Trelvane.Game.Shell.Popups;
@@ -96,16 +97,30 @@ public static class PopupWinLayout
         popup.posCoins = spread;
         popup.posEnd = counter.Transform.Find("Coin") ?? counter.Transform;
 
-        popup.fxCoin = Rect(counter, "FxCoin", Left, new Vector2(10f), new Vector2(58f, 0f)).GameObject.AddComponent(new UIParticleSystem
+        var fx = Rect(counter, "FxCoin", Left, new Vector2(10f), new Vector2(58f, 0f)).GameObject;
+        fx.AddComponent(new ParticleEmitter
         {
-            sprite = ShellSprites.Coin,
-            burstCount = 14,
-            minSpeed = 300f,
-            maxSpeed = 700f,
-            minSize = 30f,
-            maxSize = 52f,
-            lifetime = 0.8f,
+            Loop = false,
+            Duration = 0.1f,
+            RateOverTime = 0f,
+            Burst = 14,
+            Shape = ParticleShape.Cone,
+            ConeAngle = 70f,
+            ShapeRadius = 4f,
+            MinSpeed = 300f,
+            MaxSpeed = 700f,
+            MinSize = 30f,
+            MaxSize = 52f,
+            MinLifetime = 0.8f,
+            MaxLifetime = 0.8f,
+            Gravity = new Vector3(0f, -2200f, 0f),
+            StartColor = Color.White,
+            EndColor = Color.White.WithAlpha(0f),
+            MinRotationSpeed = -360f,
+            MaxRotationSpeed = 360f,
+            Material = new Material("CoinParticle") { MainTexture = ShellSprites.Coin.Texture, Transparent = true, Unlit = true },
         });
+        popup.fxCoin = fx.AddComponent(new UIParticleSystem { imageUV = UIParticleSystem.UvOf(ShellSprites.Coin) });
 
         var group = Rect(canvas, "GroupCoin", Centre, new Vector2(10f));
         popup.groupCoin = group.Transform;

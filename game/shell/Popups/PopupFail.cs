@@ -10,7 +10,8 @@ namespace Trelvane.Game.Shell.Popups;
 
 /// <summary>
 /// The fail popup (asset "Popup/PopupFail"), with its sound and a haptic as it appears. Replay plays the run's
-/// level again; skipping the level needs a rewarded ad that paid out, then raises the stored level and goes home.
+/// level again; skipping the level shows a rewarded ad, and any close of that ad (paid out or not) raises the stored
+/// level and goes home.
 /// Both act only in the normal mode; in the other modes the buttons just close the popup.
 /// </summary>
 public sealed class PopupFail : BaseBox
@@ -32,10 +33,10 @@ public sealed class PopupFail : BaseBox
 
     public void OnClickSkipLevel() => showRewardTryAgain?.Show();
 
-    /// <summary>The skip-level ad closed; a level is skipped only for an ad that paid out.</summary>
+    /// <summary>The skip-level ad closed: the level is skipped whether or not the ad paid out.</summary>
     public void OnCloseShowRewardedSkipLevel(bool success)
     {
-        if (!success) return;
+        _ = success;
         if (GamePlayData.PlayMode == PlayMode.Normal)
         {
             GameData.Level = GameData.Level + 1;

@@ -7,7 +7,6 @@ using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BallBreakTests
 {
     [Theory]
@@ -59,6 +58,36 @@ public sealed class BallBreakTests
         Assert.True(b.IsHide);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void One_contact_has_one_outcome_whichever_handler_runs_first(bool largerFirst)
+    {
+        var rig = new RaceRig();
+        var big = rig.RacerWithBall(PlayerID.Green, new Vector3(-10f, 0f, 0f), 3f).ballController!;
+        var small = rig.RacerWithBall(PlayerID.Blue, new Vector3(10f, 0f, 0f), 2f).ballController!;
+        var bursts = 0;
+        big.OnBurstOtherBall += () => bursts++;
+        var smallBrokenBy = new List<PlayerID>();
+        small.OnBallBroken += smallBrokenBy.Add;
+
+        if (largerFirst)
+        {
+            big.OnBallCollision(small.colliderBall!);
+            small.OnBallCollision(big.colliderBall!);
+        }
+        else
+        {
+            small.OnBallCollision(big.colliderBall!);
+            big.OnBallCollision(small.colliderBall!);
+        }
+
+        Assert.Equal(3f, big.Radius);
+        Assert.True(small.IsHide);
+        Assert.Equal([PlayerID.Green], smallBrokenBy);
+        Assert.Equal(1, bursts);
+    }
+
     [Fact]
     public void A_ball_never_breaks_against_its_own_racer_a_spent_ball_or_a_protected_one()
     {
@@ -75,6 +104,9 @@ public sealed class BallBreakTests
         var spent = rig.RacerWithBall(PlayerID.Green, new Vector3(10f, 0f, 0f), 0.5f);
         ball.OnBallCollision(spent.ballController!.colliderBall!);
         Assert.Equal(0.5f, spent.ballController.Radius);
+        // Nothing is left to break, but the contact still counts as won.
+        Assert.Equal(1, bursts);
+        bursts = 0;
 
         var guarded = rig.RacerWithBall(PlayerID.Blue, new Vector3(20f, 0f, 0f), 0.9f);
         guarded.ReduceProtected(1);

@@ -9,7 +9,6 @@ using Trelvane.Game.Core.Racers;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GlassTests
 {
     private readonly GameWorld game = new();
@@ -70,6 +69,26 @@ public sealed class GlassTests
         green.Transform.Position = new Vector3(0f, 1f, 20f);
         game.Step(2);
         Assert.False(physics.GetIgnoreCollision(green, fence));
+    }
+
+    [Fact]
+    public void A_thin_panel_crossing_a_volume_counts_even_when_its_point_nearest_the_centre_lies_outside()
+    {
+        var level = new GameObject(game.World, "Level");
+        // The volume is a long bar along x; the slanted panel cuts through its end, but the panel's point
+        // nearest the volume's centre, (1.5, 1.5, 0), lies above the bar.
+        var panel = Box("Slanted", new Vector3(1.5f, 1.5f, 0f), new Vector3(10f, 0.1f, 1f), GameLayers.Glass, parent: level.Transform);
+        panel.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
+        var clear = Box("Clear", new Vector3(3f, 3f, 0f), new Vector3(10f, 0.1f, 1f), GameLayers.Glass, parent: level.Transform);
+        clear.Transform.Rotation = panel.Transform.Rotation;
+        var passage = Box("Passage", Vector3.Zero, new Vector3(8f, 1f, 1f), trigger: true, parent: level.Transform).AddComponent<GlassCollisionIgnorer>();
+        var mask = passage.GameObject.AddComponent<MaskObject>();
+
+        passage.SetupData();
+        mask.SetupData();
+
+        Assert.Equal([panel.GetComponent<BoxCollider>()!], passage.fenceColliders);
+        Assert.Equal([panel], mask.ObjMasked);
     }
 
     [Fact]

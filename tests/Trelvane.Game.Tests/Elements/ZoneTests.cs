@@ -9,7 +9,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ZoneTests
 {
     private static readonly Vector3 At = new(0f, 0f, 30f);
@@ -121,6 +120,7 @@ public sealed class ZoneTests
         human.ballController.SetRadius(2f);
         rig.Move(human, At);
         Assert.Equal(6, GamePlayData.score);
+        Assert.Same(tile, human.ballController.colliderBall!.GetComponent<Trelvane.Game.Core.Ball.RefBallControl>()!.score);
         Assert.Equal(lit, tile.meshRenderer.SharedMaterial.Color);
         Assert.Equal(1, rig.Plays(rig.Play.Race.Sound.soundCore6));
         Assert.Equal(1, rig.Plays(rig.Play.Race.Sound.soundFirework));

@@ -6,7 +6,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelFlowPopupTests
 {
     [Fact]
@@ -73,16 +72,10 @@ public sealed class LevelFlowPopupTests
     }
 
     [Fact]
-    public void Replay_plays_the_run_level_again_and_skipping_needs_an_ad_that_paid_out()
+    public void Replay_plays_the_run_level_again_and_any_close_of_the_skip_ad_skips_the_level()
     {
         var shell = Lost(level: 5);
         shell.StepSeconds(0.7f);
-        shell.Click("btn_skip_level");
-        Assert.True(shell.IsShown("PopupFail"));
-        PopupFail.instance!.OnCloseShowRewardedSkipLevel(false);
-        Assert.True(shell.IsShown("PopupFail"));
-        Assert.Equal(5, GameData.Level);
-
         shell.Click("btn_replay");
         Assert.False(shell.IsShown("PopupFail"));
         Assert.True(GamePlayData.IsPlaying);
@@ -90,11 +83,17 @@ public sealed class LevelFlowPopupTests
         Assert.Equal(5, GamePlayData.Level);
         Assert.True(shell.IsShown("GamePlayCanvas"));
 
-        var skipped = Lost(level: 5);
-        PopupFail.instance!.OnCloseShowRewardedSkipLevel(true);
-        Assert.Equal(6, GameData.Level);
-        Assert.True(skipped.IsShown("HomeCanvas"));
-        Assert.False(skipped.IsShown("PopupFail"));
+        foreach (var paid in new[] { false, true })
+        {
+            var skipped = Lost(level: 5);
+            skipped.StepSeconds(0.7f);
+            skipped.Click("btn_skip_level");
+            Assert.True(skipped.IsShown("PopupFail"));
+            PopupFail.instance!.OnCloseShowRewardedSkipLevel(paid);
+            Assert.Equal(6, GameData.Level);
+            Assert.True(skipped.IsShown("HomeCanvas"));
+            Assert.False(skipped.IsShown("PopupFail"));
+        }
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using Trelvane.Platform.Fakes;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SettingsAndLeaderboardTests
 {
     [Fact]
@@ -19,20 +18,13 @@ public sealed class SettingsAndLeaderboardTests
         var shell = new ShellWorld();
         var platform = new FakePlatform();
         FoundationContext.Install(shell.World, platform.Services);
-        try
-        {
-            SettingCanvas.GetInstance()!.Show();
-            shell.StepSeconds(0.6f);
+        SettingCanvas.GetInstance()!.Show();
+        shell.StepSeconds(0.6f);
 
-            shell.Click("btn_term");
-            shell.Click("btn_policy");
+        shell.Click("btn_term");
+        shell.Click("btn_policy");
 
-            Assert.Equal([SettingCanvas.TermsUrl, SettingCanvas.PolicyUrl], platform.UrlOpener.Opened);
-        }
-        finally
-        {
-            FoundationContext.Reset();
-        }
+        Assert.Equal([SettingCanvas.TermsUrl, SettingCanvas.PolicyUrl], platform.UrlOpener.Opened);
     }
 
     [Fact]

@@ -4,11 +4,11 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Popups;
+using Trelvane.Game.Shell.UI;
 using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WinPopupTests
 {
     [Theory]
@@ -138,6 +138,31 @@ public sealed class WinPopupTests
         Assert.True(shell.IsShown("HomeCanvas"));
         Assert.False(shell.IsShown("PopupWin"));
         Assert.Equal("Level 4", shell.TextOf("TextLevel"));
+    }
+
+    [Fact]
+    public void The_coin_shower_is_the_popup_emitter_drawn_in_the_canvas_on_real_time()
+    {
+        var shell = Won(level: 3, score: 2);
+        var fx = PopupWin.Instance!.fxCoin!;
+        var emitter = fx.GetComponent<Engine.Rendering.ParticleEmitter>()!;
+        Assert.Same(emitter, fx.pSystem);
+        Assert.False(emitter.RendererEnabled);
+        Assert.True(emitter.MaxParticles <= UIParticleSystem.MaxParticleCount);
+        Assert.Equal(0, fx.ParticleCount);
+
+        var coins = GameData.Coins;
+        shell.Click("btn_next");
+        while (GameData.Coins == coins) shell.Step();
+        Assert.Equal(emitter.Burst, fx.ParticleCount);
+
+        // Paused game, moving coins: the shower ages on real time and is gone within its lifetime.
+        shell.Game.World.Time.TimeScale = 0f;
+        shell.Step(3);
+        Assert.True(emitter.Particles[0].Age > 0f);
+        shell.Step(60);
+        Assert.Equal(0, fx.ParticleCount);
+        shell.Game.World.Time.TimeScale = 1f;
     }
 
     internal static ShellWorld Won(int level, int score)
