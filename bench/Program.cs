@@ -13,10 +13,12 @@ public static class Program
                 return PhysicsBench.Run(rest);
             case "sim":
                 return SimBench.Run(rest);
+            case "alloc":
+                return AllocBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|render> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render> [options]");
                 return 2;
         }
     }

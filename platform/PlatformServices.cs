@@ -1,6 +1,8 @@
 using Trelvane.Platform.Ads;
 using Trelvane.Platform.Analytics;
+using Trelvane.Platform.AppUpdates;
 using Trelvane.Platform.Attribution;
+using Trelvane.Platform.Consent;
 using Trelvane.Platform.Device;
 using Trelvane.Platform.Diagnostics;
 using Trelvane.Platform.Messaging;
@@ -24,6 +26,8 @@ public sealed class PlatformServices
     public required ISecondAnalyticsService SecondAnalytics { get; init; }
     public required IDevice Device { get; init; }
     public required IClock Clock { get; init; }
+    public required IConsentPlatform Consent { get; init; }
+    public required IAppUpdateClient AppUpdates { get; init; }
 
     /// <summary>The MAX ad network's SDK.</summary>
     public required IMaxSdk MaxSdk { get; init; }

@@ -12,13 +12,14 @@ namespace RezeviduruVezoravadi.Common;
 /// </summary>
 public sealed class KSGMainThreadDispatcher : Component
 {
-    private static KSGMainThreadDispatcher? s_instance;
+    private static readonly WorldLocal<KSGMainThreadDispatcher?> s_instance = new();
     private readonly Queue<Action> executionQueue = new();
 
-    /// <summary>The dispatcher added by the bootstrap; null before it exists.</summary>
-    public static KSGMainThreadDispatcher? Instance => Volatile.Read(ref s_instance);
-
-    internal static void ResetInstance() => Volatile.Write(ref s_instance, null);
+    /// <summary>
+    /// The current world's dispatcher added by the bootstrap; null before it exists (and on a thread that no world's
+    /// work started, which has no world to post to).
+    /// </summary>
+    public static KSGMainThreadDispatcher? Instance => s_instance.ValueOrDefault;
 
     public void Enqueue(Action action)
     {
@@ -37,13 +38,13 @@ public sealed class KSGMainThreadDispatcher : Component
 
     protected override void Awake()
     {
-        var current = Instance;
+        var current = s_instance.Get(World);
         if (current != null && current != this && !current.IsDestroyed)
         {
             Enabled = false;
             return;
         }
-        Volatile.Write(ref s_instance, this);
+        s_instance.Set(World, this);
     }
 
     protected override void Update()
@@ -61,7 +62,7 @@ public sealed class KSGMainThreadDispatcher : Component
 
     protected override void OnDestroy()
     {
-        Interlocked.CompareExchange(ref s_instance, null, this);
+        if (s_instance.Get(World) == this) s_instance.Set(World, null);
     }
 
     private static IEnumerator ActionWrapper(Action action)

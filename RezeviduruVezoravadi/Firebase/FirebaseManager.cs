@@ -25,8 +25,7 @@ public sealed class FirebaseManager
     public const string TOPIC_TIMEZONE_OFFSET_PREFIX = "timezone_offset";
     public static readonly TimeSpan RemoteConfigCacheExpiration = TimeSpan.FromMinutes(10);
 
-    private static readonly object s_lockObj;
-    private static FirebaseManager? s_instance;
+    private static readonly WorldLocal<FirebaseManager> s_instance = new(static w => new FirebaseManager(w, FoundationContext.ServicesOf(w)));
 
     private readonly World world;
     private readonly PlatformServices services;
@@ -44,11 +43,6 @@ public sealed class FirebaseManager
     private bool _firebaseMessagingInitialized;
     private bool _pendingInitializeFirebaseRemoteConfig;
     private string? _userId;
-
-    static FirebaseManager()
-    {
-        s_lockObj = new object();
-    }
 
     private FirebaseManager(World world, PlatformServices services)
     {
@@ -68,19 +62,8 @@ public sealed class FirebaseManager
         _defaultRemoteConfigValues[ZovozirariConstants.RC_KSG_IAA_CAMPAIGN_LIST] = "[]";
     }
 
-    public static FirebaseManager Instance
-    {
-        get
-        {
-            var instance = Volatile.Read(ref s_instance);
-            if (instance != null) return instance;
-            lock (s_lockObj)
-            {
-                if (s_instance == null) Volatile.Write(ref s_instance, new FirebaseManager(FoundationContext.World, FoundationContext.Services));
-                return s_instance!;
-            }
-        }
-    }
+    /// <summary>The current world's gateway, made on first use; throws where the foundation is not installed.</summary>
+    public static FirebaseManager Instance => s_instance.Get(FoundationContext.World);
 
     /// <summary>Raised with the success when a fetch chain ends.</summary>
     public event Action<bool>? OnRemoteConfigFetchCompleted;
@@ -93,11 +76,6 @@ public sealed class FirebaseManager
 
     /// <summary>True once the service holds the defaults; the getters read the service from then on.</summary>
     public bool IsRemoteConfigReady => _isRemoteConfigReady;
-
-    internal static void ResetInstance()
-    {
-        lock (s_lockObj) Volatile.Write(ref s_instance, null);
-    }
 
     /// <summary>Starts the services after their dependency check; does nothing once initialised.</summary>
     public void Initialize(bool initializeFirebaseMessaging)

@@ -8,27 +8,26 @@ namespace RezeviduruVezoravadi.network;
 /// </summary>
 public sealed class RestClient : Component
 {
-    private static RestClient? s_instance;
+    private static readonly WorldLocal<RestClient?> s_instance = new();
 
-    public static RestClient? Instance => Volatile.Read(ref s_instance);
-
-    internal static void ResetInstance() => Volatile.Write(ref s_instance, null);
+    /// <summary>The current world's client; null before it exists.</summary>
+    public static RestClient? Instance => s_instance.Value;
 
     protected override void Awake()
     {
-        var current = Instance;
+        var current = s_instance.Get(World);
         if (current != null && current != this && !current.IsDestroyed)
         {
             Destroy(GameObject);
             return;
         }
-        Volatile.Write(ref s_instance, this);
+        s_instance.Set(World, this);
         World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        Interlocked.CompareExchange(ref s_instance, null, this);
+        if (s_instance.Get(World) == this) s_instance.Set(World, null);
         StopAllCoroutines();
     }
 }

@@ -5,9 +5,9 @@ namespace Trelvane.Platform.Desktop;
 
 /// <summary>
 /// Builds the desktop services over one data folder. Files there: analytics.jsonl, second-analytics.jsonl,
-/// crash-reports.jsonl, messaging.jsonl and attribution.jsonl (one JSON line per call), install-id, and the
-/// optional inputs remote-config.json and attribution.json. The ad networks are the simulated ones of the
-/// options (off when none are given).
+/// crash-reports.jsonl, messaging.jsonl and attribution.jsonl (one JSON line per call), install-id, consent.json
+/// (the consent answer, in the EEA region), and the optional inputs remote-config.json, attribution.json and
+/// updates.json. The ad networks are the simulated ones of the options (off when none are given).
 /// </summary>
 public static class DesktopPlatform
 {
@@ -31,6 +31,8 @@ public static class DesktopPlatform
             Attribution = new DesktopAttribution(Lines("attribution.jsonl"), installId, folder, log),
             Device = new DesktopDevice(options.AppVersion, options.ScreenDpi),
             Clock = clock,
+            Consent = new DesktopConsent(folder, options.ConsentRegion, log, clock),
+            AppUpdates = new DesktopAppUpdates(folder, options.AppVersion, log),
             MaxSdk = ads.Max,
             AdmobSdk = ads.Admob,
             YandexSdk = ads.Yandex,

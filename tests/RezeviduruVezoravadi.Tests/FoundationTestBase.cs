@@ -7,7 +7,6 @@ using Trelvane.Platform.Fakes;
 namespace RezeviduruVezoravadi.Tests;
 
 /// <summary>A world with the foundation installed over fakes; <see cref="Relaunch"/> starts a new run on the same stored preferences.</summary>
-[Collection(FoundationCollection.Name)]
 public abstract class FoundationTestBase : IDisposable
 {
     protected FoundationTestBase()
@@ -31,7 +30,6 @@ public abstract class FoundationTestBase : IDisposable
     public void Dispose()
     {
         Platform.WaitForWorkers();
-        FoundationContext.Reset();
         GC.SuppressFinalize(this);
     }
 
@@ -39,7 +37,6 @@ public abstract class FoundationTestBase : IDisposable
     protected void Relaunch(Action<FakePlatform>? script = null)
     {
         Platform.WaitForWorkers();
-        FoundationContext.Reset();
         var clock = Platform.Clock;
         Platform = new FakePlatform();
         Platform.Clock.UtcNow = clock.UtcNow;

@@ -15,6 +15,8 @@ public sealed class FakePlatform
         SecondAnalytics = new FakeSecondAnalytics(Recorder);
         Device = new FakeDevice(Recorder);
         Clock = new FakeClock();
+        Consent = new FakeConsent(Recorder);
+        AppUpdates = new FakeAppUpdates(Recorder);
         Max = new FakeMaxSdk(Recorder);
         Admob = new FakeAdmobSdk(Recorder);
         Yandex = new FakeYandexSdk(Recorder);
@@ -29,6 +31,8 @@ public sealed class FakePlatform
             SecondAnalytics = SecondAnalytics,
             Device = Device,
             Clock = Clock,
+            Consent = Consent,
+            AppUpdates = AppUpdates,
             MaxSdk = Max,
             AdmobSdk = Admob,
             YandexSdk = Yandex,
@@ -45,6 +49,8 @@ public sealed class FakePlatform
     public FakeSecondAnalytics SecondAnalytics { get; }
     public FakeDevice Device { get; }
     public FakeClock Clock { get; }
+    public FakeConsent Consent { get; }
+    public FakeAppUpdates AppUpdates { get; }
     public FakeMaxSdk Max { get; }
     public FakeAdmobSdk Admob { get; }
     public FakeYandexSdk Yandex { get; }
@@ -62,5 +68,9 @@ public sealed class FakePlatform
         Attribution.Attribution.WaitForWorkers();
         Attribution.AdvertisingId.WaitForWorkers();
         Device.PermissionAnswer.WaitForWorkers();
+        Consent.InfoReply.WaitForWorkers();
+        Consent.FormReply.WaitForWorkers();
+        AppUpdates.InfoReply.WaitForWorkers();
+        AppUpdates.UpdateReply.WaitForWorkers();
     }
 }

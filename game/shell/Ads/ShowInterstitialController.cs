@@ -20,7 +20,9 @@ public class ShowInterstitialController : Component
     public const string InGamePlacement = "inter_in_game";
 
     /// <summary>Unix seconds (UTC) of the last interstitial that was shown, shared by every placement.</summary>
-    public static long s_lastShown;
+    public static long s_lastShown { get => LastShown.Value; set => LastShown.Value = value; }
+
+    private static readonly WorldLocal<long> LastShown = new();
 
     /// <summary>The placement name ("inter_in_game" for the in-race pacing).</summary>
     public string placement = "";
@@ -29,8 +31,6 @@ public class ShowInterstitialController : Component
 
     /// <summary>Raised when the placement is done, whether or not an ad was shown.</summary>
     public readonly GameEvent _onFinished = new();
-
-    static ShowInterstitialController() => GameContext.RegisterReset(static () => s_lastShown = 0);
 
     public string Placement
     {

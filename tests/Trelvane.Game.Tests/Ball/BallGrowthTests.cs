@@ -9,7 +9,6 @@ using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BallGrowthTests
 {
     private static readonly Vector3 Forward = new(0f, 0f, 6f);

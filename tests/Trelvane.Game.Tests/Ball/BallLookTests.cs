@@ -13,7 +13,6 @@ using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Game.Tests.Ball;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BallLookTests
 {
     private static TextureStage Stage(int id, bool textured, bool loop, float scale) => new()

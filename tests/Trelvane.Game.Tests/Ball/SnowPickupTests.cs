@@ -7,7 +7,6 @@ using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SnowPickupTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Trelvane.Game.Tests.Elements;
 
 namespace Trelvane.Game.Tests.Boosters;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BombTests
 {
     private static readonly Vector3 Target = new(0f, 0f, 30f);

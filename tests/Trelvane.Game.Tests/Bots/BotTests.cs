@@ -12,7 +12,6 @@ using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Bots;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BotTests
 {
     /// <summary>

@@ -10,7 +10,6 @@ using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Bridges;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class FlatBridgeTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Bridges;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WallTests
 {
     private static PlayRig Field(out float faceZ)

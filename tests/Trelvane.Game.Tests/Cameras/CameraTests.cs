@@ -11,7 +11,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Cameras;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CameraTests
 {
     private static readonly Vector3 HumanAt = new(-2.75f, 0f, 3f);

@@ -7,7 +7,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Catalogue;
 
-[Collection(GameStaticsCollection.Name)]
 public class GameHelperTests
 {
     private readonly CatalogueFixture fixture = new();

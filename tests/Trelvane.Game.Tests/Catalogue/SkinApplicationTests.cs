@@ -12,7 +12,6 @@ using TrailRenderer = Trelvane.Game.Core.Catalogue.TrailRenderer;
 
 namespace Trelvane.Game.Tests.Catalogue;
 
-[Collection(GameStaticsCollection.Name)]
 public class SkinApplicationTests
 {
     private readonly CatalogueFixture fixture = new();

@@ -6,7 +6,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GateTests
 {
     private static readonly Vector3 At = new(0f, 0f, 20f);

@@ -9,7 +9,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KeyTests
 {
     private static readonly Vector3 At = new(3f, 0f, 20f);

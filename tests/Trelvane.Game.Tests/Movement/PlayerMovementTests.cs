@@ -7,7 +7,6 @@ using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Movement;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerMovementTests
 {
     private static (PlayRig rig, PlayerMovement legs, StickInput stick) Runner(Vector3 at)
@@ -109,7 +108,6 @@ public sealed class PlayerMovementTests
     }
 }
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class InputControllerTests
 {
     [Fact]

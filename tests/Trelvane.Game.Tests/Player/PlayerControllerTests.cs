@@ -10,7 +10,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerControllerTests
 {
     [Fact]

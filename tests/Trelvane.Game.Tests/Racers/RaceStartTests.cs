@@ -11,7 +11,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RaceStartTests
 {
     [Fact]

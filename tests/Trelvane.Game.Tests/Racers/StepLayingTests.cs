@@ -10,7 +10,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class StepLayingTests
 {
     /// <summary>A row of steps over a gap, each 1 deep, costing a share of the bridge's snow like a bridge sets them up.</summary>

@@ -7,7 +7,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BoxFrameworkTests
 {
     [Fact]

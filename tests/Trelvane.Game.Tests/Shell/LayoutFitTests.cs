@@ -10,7 +10,6 @@ using Trelvane.Game.Tests.Core;
 namespace Trelvane.Game.Tests.Shell;
 
 /// <summary>Every screen and popup at the reference size, a small and a tall phone, and a landscape window.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LayoutFitTests
 {
     public static TheoryData<string, int, int> Cases()

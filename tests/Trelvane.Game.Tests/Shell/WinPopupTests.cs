@@ -9,7 +9,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WinPopupTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Transports;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RideTests
 {
     private static Trampoline Trampoline(PlayRig rig, Vector3 takeOff, Vector3 landing, bool nextStage)
