@@ -13,9 +13,7 @@ public static class PlatformUtil
     }
 
     /// <summary>The screen's dots per inch, truncated.</summary>
-#pragma warning disable IDE1006 // the name is fixed by the design
     public static int getDpi() => (int)FoundationContext.Services.Device.ScreenDpi;
-#pragma warning restore IDE1006
 
     /// <summary>Opens the system settings page of the app; a platform without one logs why and nothing happens.</summary>
     public static void OpenAppSettings()
