@@ -80,6 +80,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
     public static MemoryPreferenceStore ReadSnapshot(string filePath, Logger? log = null)
     {
         var snapshot = new SnapshotStore();
+        if (!File.Exists(filePath)) return snapshot;
         try
         {
             snapshot.Fill(Parse(File.ReadAllBytes(filePath), filePath, log ?? new Logger()));
