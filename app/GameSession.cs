@@ -6,12 +6,12 @@ using Trelvane.Game;
 namespace Trelvane.App;
 
 /// <summary>
-/// One run of the game as the host sees it: the world (with the preference store in the data folder and a log on
-/// standard error), the summary the game fills in, and the counters the report needs. Ending it saves the
-/// preferences, reads back what the file now holds (the report gives the stored level and coins from there, not
-/// from memory), writes the report when one was asked for and answers the exit code: a headless run that loaded
-/// no level, in which no racer finished, or whose progress could not be saved, fails with its reason logged and
-/// reported.
+/// One run of the game as the host sees it: the world (with the preference store in the data folder, a log on
+/// standard error and the foundation over the desktop services), the summary the game fills in, and the counters
+/// the report needs. Ending it saves the preferences, reads back what the file now holds (the report gives the
+/// stored level and coins from there, not from memory), writes the report when one was asked for and answers the
+/// exit code: a headless run that loaded no level, in which no racer finished, or whose progress could not be
+/// saved, fails with its reason logged and reported.
 /// </summary>
 public sealed class GameSession
 {
@@ -19,9 +19,10 @@ public sealed class GameSession
 
     private readonly JsonFilePreferenceStore store;
 
-    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store)
+    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform)
     {
         Options = options;
+        Platform = platform;
         World = world;
         Summary = summary;
         DataFolder = dataFolder;
@@ -35,6 +36,9 @@ public sealed class GameSession
     public RunSummary Summary { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>The desktop services the foundation runs on (null for the renderer's test scene).</summary>
+    public Platform.PlatformServices? Platform { get; }
 
     public int Frames { get; private set; }
 
@@ -66,8 +70,11 @@ public sealed class GameSession
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
-        var summary = options.TestScene ? new RunSummary() : GameEntry.Start(world, gameOptions);
-        return new GameSession(options, world, summary, folder, store);
+        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null);
+        var platform = FoundationSetup.Install(world, options, folder, log);
+        var summary = GameEntry.Start(world, gameOptions);
+        FoundationSetup.StartServices();
+        return new GameSession(options, world, summary, folder, store, platform);
     }
 
     /// <summary>True when the game has put nothing in the world (the window then shows its test scene).</summary>
@@ -130,6 +137,8 @@ public sealed class GameSession
             var why = World.QuitRequested && !ReachedTimeLimit ? "the game quit first" : $"the time limit of {Options.EffectiveMaxSeconds} game seconds passed";
             return (Program.ExitNoFinish, $"no racer finished ({why})");
         }
+        // The race also ends, with nobody over the line, when the player falls for good or leaves it.
+        if (Summary.Winner is "Fall" or "Quit") return (Program.ExitNoFinish, $"no racer finished (the race ended by \"{Summary.Winner}\")");
         var unsaved = store.ReadOnlyReason ?? store.LastSaveError ?? (store.IsDirty ? "changes were left unsaved" : null);
         if (unsaved != null) return (Program.ExitNotSaved, $"progress could not be saved ({unsaved})");
         return (Program.ExitOk, null);

@@ -7,7 +7,6 @@ using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
 using Trelvane.Engine.UI;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Boosters;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.EndGame;
