@@ -2,7 +2,9 @@ using System.Numerics;
 using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
+using Trelvane.Game.Core;
 using Trelvane.Game.Shell.UI;
+using ZovoziRariLiveOps;
 using ZovoziRariLiveOps.Config;
 using ZovoziRariLiveOps.ItemSystem;
 using ZovoziRariLiveOps.UI;
@@ -28,6 +30,7 @@ public static class LiveOpsSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        LiveOpsClock.Source = GameContext.LocalNow;
         ItemHandlerCatalog.Register<HammerHandler>();
         ItemHandlerCatalog.Register<TimeHandler>();
 

@@ -69,20 +69,20 @@ public static class WinStreakAnalytics
             ("retention_milestone", GetRetentionMilestone(daysSinceInstall)), Stamp());
 
     public static void TrackDailyStats() =>
-        Log("winstreak_daily_stats", ("date", DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)), ("total_active_players", GetDailyActiveUsers()),
+        Log("winstreak_daily_stats", ("date", LiveOpsClock.LocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)), ("total_active_players", GetDailyActiveUsers()),
             ("players_with_streak", GetPlayersWithActiveStreak()), ("average_streak_length", GetAverageStreakLength()),
             ("milestone_1_reached_today", GetMilestoneReachedToday(1)), ("milestone_2_reached_today", GetMilestoneReachedToday(2)),
             ("milestone_3_reached_today", GetMilestoneReachedToday(3)));
 
     public static void TrackPreGamePopupShown(int levelIndex, int currentStreak) =>
-        Log("winstreak_pregame_popup_shown", ("level_index", levelIndex), ("current_streak", currentStreak), ("timestamp", DateTime.Now));
+        Log("winstreak_pregame_popup_shown", ("level_index", levelIndex), ("current_streak", currentStreak), ("timestamp", LiveOpsClock.LocalNow()));
 
     public static void TrackPreGamePopupAction(string action, float timeSpent, int levelIndex) =>
-        Log("winstreak_pregame_popup_action", ("action", action), ("time_spent_seconds", timeSpent), ("level_index", levelIndex), ("timestamp", DateTime.Now));
+        Log("winstreak_pregame_popup_action", ("action", action), ("time_spent_seconds", timeSpent), ("level_index", levelIndex), ("timestamp", LiveOpsClock.LocalNow()));
 
     public static void TrackPreGameMilestoneInteraction(int milestoneLevel, bool isCompleted, string interactionType) =>
         Log("winstreak_pregame_milestone_interaction", ("milestone_level", milestoneLevel), ("is_completed", isCompleted), ("interaction_type", interactionType),
-            ("timestamp", DateTime.Now));
+            ("timestamp", LiveOpsClock.LocalNow()));
 
     public static void TrackCustomEvent(string eventName, IDictionary<string, object> parameters)
     {
@@ -132,7 +132,7 @@ public static class WinStreakAnalytics
         }
     }
 
-    private static (string, object) Stamp() => ("timestamp", DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+    private static (string, object) Stamp() => ("timestamp", LiveOpsClock.LocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
 
     private static void Log(string name, params (string key, object value)[] parameters) =>
         LogAnalyticsEvent(name, parameters.Select(p => new KeyValuePair<string, object>(p.key, p.value)));

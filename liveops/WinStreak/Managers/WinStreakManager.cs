@@ -142,7 +142,7 @@ public sealed class WinStreakManager : Component
         if (!IsFeatureEnabled()) return;
         currentLevel = levelIndex;
         isInLevel = true;
-        levelStartTime = DateTime.Now;
+        levelStartTime = LiveOpsClock.LocalNow();
         WinStreakData.IsCurrentLevelCompleted = false;
         if (!WinStreakData.HasAppeared && _winStreakConfig!.ShouldAppearAtLevel(levelIndex))
         {
@@ -166,7 +166,7 @@ public sealed class WinStreakManager : Component
             WinStreakData.TotalLevelsCompleted += 1;
         }
         WinStreakData.IsCurrentLevelCompleted = true;
-        WinStreakData.LastUpdateTime = DateTime.Now;
+        WinStreakData.LastUpdateTime = LiveOpsClock.LocalNow();
         WinStreakData.SaveData();
         E.LevelCompleted?.Invoke(levelIndex);
     }
