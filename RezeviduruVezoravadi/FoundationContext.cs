@@ -1,12 +1,4 @@
-using System.Runtime.CompilerServices;
-using RezeviduruVezoravadi.Common;
 using RezeviduruVezoravadi.Config;
-using RezeviduruVezoravadi.Data;
-using RezeviduruVezoravadi.Firebase;
-using RezeviduruVezoravadi.Guardian;
-using RezeviduruVezoravadi.InAppUpdate;
-using RezeviduruVezoravadi.MMP;
-using RezeviduruVezoravadi.network;
 using Trelvane.Engine.Core;
 using Trelvane.Platform;
 
@@ -14,65 +6,46 @@ namespace RezeviduruVezoravadi;
 
 /// <summary>
 /// Binds the foundation to one running world and its outside services. The foundation's singletons keep their
-/// static <c>Instance</c>; they are made on first use against the installed world and services, and
-/// <see cref="Reset"/> forgets every one of them (and every other static of the foundation), so a new world
-/// starts clean. Install before anything of the foundation is used; using it uninstalled throws.
+/// static <c>Instance</c>, but each world has its own: they are made on first use against the world bound to the
+/// running execution flow (<see cref="World.Current"/>) and its installed services, so a new world
+/// starts clean and two worlds never share one. Install before anything of the foundation is used; using it in
+/// a world where it is not installed throws.
 /// </summary>
 public static class FoundationContext
 {
-    private static readonly object s_lock = new();
-    private static readonly ConditionalWeakTable<World, object> s_sourcesAdded = new();
-    private static World? s_world;
-    private static PlatformServices? s_services;
+    private static readonly WorldLocal<PlatformServices?> s_services = new();
 
-    public static bool IsInstalled => Volatile.Read(ref s_world) != null;
+    /// <summary>Whether the foundation is installed in the current world.</summary>
+    public static bool IsInstalled => World.Current is { } w && s_services.Get(w) != null;
 
-    public static World World => Volatile.Read(ref s_world) ?? throw NotInstalled();
+    /// <summary>The current world, when the foundation is installed in it.</summary>
+    public static World World => World.Current is { } w && s_services.Get(w) != null ? w : throw NotInstalled();
 
-    public static PlatformServices Services => Volatile.Read(ref s_services) ?? throw NotInstalled();
+    /// <summary>The services installed in the current world.</summary>
+    public static PlatformServices Services => ServicesOf(World);
 
     /// <summary>
-    /// Resets the foundation, then binds it to <paramref name="world"/> and <paramref name="services"/>. The
-    /// settings asset "ZovozirariAppSettings" is then found through the world's assets: an object registered
-    /// under that path, or the data file "ZovozirariAppSettings.json" under the world's data root.
+    /// Binds the foundation to <paramref name="world"/> and <paramref name="services"/> and binds the world to the
+    /// running execution flow. The settings asset "ZovozirariAppSettings" is then found through the world's assets:
+    /// an object registered under that path, or the data file "ZovozirariAppSettings.json" under the world's data
+    /// root. A world takes the foundation once; a new run needs a new world.
     /// </summary>
     public static void Install(World world, PlatformServices services)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
-        Reset();
         world.MakeCurrent();
-        lock (s_lock)
+        lock (s_services)
         {
-            if (!s_sourcesAdded.TryGetValue(world, out _))
-            {
-                world.Assets.AddSource(new ZovozirariAppSettingsSource(world));
-                s_sourcesAdded.Add(world, new object());
-            }
-            Volatile.Write(ref s_services, services);
-            Volatile.Write(ref s_world, world);
+            if (s_services.Get(world) != null) throw new InvalidOperationException("The foundation is already installed in this world; a new run needs a new world.");
+            world.Assets.AddSource(new ZovozirariAppSettingsSource(world));
+            s_services.Set(world, services);
         }
     }
 
-    /// <summary>Forgets the world, the services and every singleton and cached value of the foundation.</summary>
-    public static void Reset()
-    {
-        lock (s_lock)
-        {
-            Volatile.Write(ref s_world, null);
-            Volatile.Write(ref s_services, null);
-            FirebaseManager.ResetInstance();
-            MMPManager.ResetInstance();
-            GuardManager.ResetInstance();
-            KSGMainThreadDispatcher.ResetInstance();
-            RestClient.ResetInstance();
-            InAppUpdateController.ResetInstance();
-            KSGData.ResetMemory();
-            ZovozirariAppSettingsLoader.ResetCache();
-            AppSecretSettings.ResetLookup();
-        }
-    }
+    /// <summary>The services installed in <paramref name="world"/>; throws when there are none.</summary>
+    internal static PlatformServices ServicesOf(World world) => s_services.Get(world) ?? throw NotInstalled();
 
     private static InvalidOperationException NotInstalled() =>
-        new("The foundation is not installed: call FoundationContext.Install(world, services) at start-up.");
+        new("The foundation is not installed in this world: call FoundationContext.Install(world, services) at start-up.");
 }

@@ -27,8 +27,12 @@ public sealed record AppOptions
           --frames N          frames drawn before the screenshot (default 60)
           --script FILE       play a script in the window: timed keys, clicks, screenshots, quit
                               (fixed 1/60 s frames; see app/Scripting/Examples)
+          --consent-region R  consent rules the desktop plays: none (default: no form) or eea
+                              (a consent panel on the first launch; the answer is kept in consent.json)
           --test-scene        show the renderer's test scene instead of the game (renderer checks)
           --help              show this text
+        exit codes: 0 done, 1 the run could not be carried out, 2 bad command line; a headless run also
+          answers 3 when no level loaded, 4 when no racer finished, 5 when progress could not be saved
         """;
 
     public bool Headless { get; init; }
@@ -51,6 +55,9 @@ public sealed record AppOptions
 
     /// <summary>A play script run in the window (see <c>Scripting.GameScript</c>).</summary>
     public string? ScriptFile { get; init; }
+    /// <summary>The consent rules the desktop plays ("none" or "eea").</summary>
+    public Trelvane.Platform.Desktop.DesktopConsentRegion ConsentRegion { get; init; }
+
     /// <summary>The window shows the renderer's test scene and the game is not started.</summary>
     public bool TestScene { get; init; }
 
@@ -91,6 +98,7 @@ public sealed record AppOptions
                     "--screenshot" => options with { ScreenshotFile = NonEmpty(arg, Value()) },
                     "--frames" => options with { Frames = ParseInt(arg, Value(), 1) },
                     "--script" => options with { ScriptFile = NonEmpty(arg, Value()) },
+                    "--consent-region" => options with { ConsentRegion = ParseRegion(arg, Value()) },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
             }
@@ -138,6 +146,13 @@ public sealed record AppOptions
         }
         return v;
     }
+
+    private static Trelvane.Platform.Desktop.DesktopConsentRegion ParseRegion(string option, string text) => text switch
+    {
+        "none" => Trelvane.Platform.Desktop.DesktopConsentRegion.None,
+        "eea" => Trelvane.Platform.Desktop.DesktopConsentRegion.Eea,
+        _ => throw new FormatException($"{option} expects none or eea, got '{text}'"),
+    };
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} expects a non-empty value") : text;

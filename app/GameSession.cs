@@ -6,20 +6,27 @@ using Trelvane.Game;
 namespace Trelvane.App;
 
 /// <summary>
-/// One run of the game as the host sees it: the world (with the preference store in the data folder and a log on
-/// standard error), the summary the game fills in, and the counters the report needs. Ending it saves the
-/// preferences and writes the report when one was asked for.
+/// One run of the game as the host sees it: the world (with the preference store in the data folder, a log on
+/// standard error and the foundation over the desktop services), the summary the game fills in, and the counters
+/// the report needs. Ending it saves the preferences, reads back what the file now holds (the report gives the
+/// stored level and coins from there, not from memory), writes the report when one was asked for and answers the
+/// exit code: a headless run that loaded no level, in which no racer finished, or whose progress could not be
+/// saved, fails with its reason logged and reported.
 /// </summary>
 public sealed class GameSession
 {
     private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
 
-    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder)
+    private readonly JsonFilePreferenceStore store;
+
+    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform)
     {
         Options = options;
+        Platform = platform;
         World = world;
         Summary = summary;
         DataFolder = dataFolder;
+        this.store = store;
     }
 
     public AppOptions Options { get; }
@@ -29,6 +36,9 @@ public sealed class GameSession
     public RunSummary Summary { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>The desktop services the foundation runs on (null for the renderer's test scene).</summary>
+    public Platform.PlatformServices? Platform { get; }
 
     public int Frames { get; private set; }
 
@@ -60,8 +70,11 @@ public sealed class GameSession
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
-        var summary = options.TestScene ? new RunSummary() : GameEntry.Start(world, gameOptions);
-        return new GameSession(options, world, summary, folder);
+        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null);
+        var platform = FoundationSetup.Install(world, options, folder, log);
+        var summary = GameEntry.Start(world, gameOptions);
+        FoundationSetup.StartServices();
+        return new GameSession(options, world, summary, folder, store, platform);
     }
 
     /// <summary>True when the game has put nothing in the world (the window then shows its test scene).</summary>
@@ -95,14 +108,41 @@ public sealed class GameSession
         Frames++;
     }
 
-    /// <summary>Saves and reports; answers the process exit code (1 when the report could not be written).</summary>
+    /// <summary>
+    /// Saves and reports; answers the process exit code (see <see cref="Program"/>): 1 when the report could not
+    /// be written, else the headless run's failure, else 0.
+    /// </summary>
     public int Finish()
     {
         World.Quit();
-        if (Options.ReportFile == null) return 0;
-        var json = RunReport.ToJson(Summary, Frames, World.Time.Time, WallSeconds);
-        if (RunReport.TryWrite(Options.ReportFile, json, out var error)) return 0;
+        var (code, failure) = Outcome();
+        if (failure != null) World.Log.Error($"The run failed: {failure}.");
+        var stored = JsonFilePreferenceStore.ReadSnapshot(store.FilePath, World.Log);
+        store.Dispose();
+        Summary.StoredLevelAfter = Trelvane.Game.Core.Data.GameData.LevelIn(stored);
+        Summary.CoinsAfter = Trelvane.Game.Core.Data.GameData.CoinsIn(stored);
+        if (Options.ReportFile == null) return code;
+        var json = RunReport.ToJson(Summary, Frames, World.Time.Time, WallSeconds, failure);
+        if (RunReport.TryWrite(Options.ReportFile, json, out var error)) return code;
         World.Log.Error($"Could not write the report '{Options.ReportFile}': {error}");
-        return 1;
+        return Program.ExitFailed;
     }
+
+    private (int code, string? failure) Outcome()
+    {
+        if (!Options.Headless || Options.TestScene) return (Program.ExitOk, null);
+        if (!Summary.AssetLoaded) return (Program.ExitNoLevel, $"the level '{Summary.Asset}' did not load");
+        if (!Summary.Ended)
+        {
+            var why = World.QuitRequested && !ReachedTimeLimit ? "the game quit first" : $"the time limit of {Options.EffectiveMaxSeconds} game seconds passed";
+            return (Program.ExitNoFinish, $"no racer finished ({why})");
+        }
+        // The race also ends, with nobody over the line, when the player falls for good or leaves it.
+        if (Summary.Winner is "Fall" or "Quit") return (Program.ExitNoFinish, $"no racer finished (the race ended by \"{Summary.Winner}\")");
+        var unsaved = store.ReadOnlyReason ?? store.LastSaveError ?? (store.IsDirty ? "changes were left unsaved" : null);
+        if (unsaved != null) return (Program.ExitNotSaved, $"progress could not be saved ({unsaved})");
+        return (Program.ExitOk, null);
+    }
+
+    private bool ReachedTimeLimit => Options.EffectiveMaxSeconds is { } max && World.Time.UnscaledTime >= max - 1e-9;
 }

@@ -62,6 +62,18 @@ public sealed class InputRouter
         Scripted?.EndFrame();
     }
 
+    /// <summary>
+    /// The pointer for a panel the window draws over the world (the world gets none of this frame's input): where
+    /// the real or scripted mouse is and whether its button is down.
+    /// </summary>
+    public (Vector2 Position, bool Down) ReadPointerForOverlay()
+    {
+        var mouse = Scripted?.PointerPosition ?? Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Scripted?.PointerDown == true;
+        Scripted?.EndFrame();
+        return (mouse, down);
+    }
+
     private bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) || Scripted?.IsHeld(key) == true;
 
     private bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Scripted?.WasPressed(key) == true;

@@ -17,7 +17,9 @@ namespace Trelvane.App;
 /// the window (it is the game's back button); closing the window quits and saves. With --screenshot the frames
 /// are fixed 1/60 s steps and the window is saved as a PNG after the last one. With --script the frames are fixed
 /// 1/60 s steps too, the script's keys and clicks go in with the real input, its screenshots are taken after the
-/// frame is drawn, and a script that fails ends the run with exit code 1.
+/// frame is drawn, and a script that fails ends the run with exit code 1. While the desktop consent form waits for
+/// an answer, the world is paused and not stepped, its last frame stays drawn under the consent panel, and the
+/// mouse (real or scripted) goes to the panel only.
 /// </summary>
 public static class WindowHost
 {
@@ -69,6 +71,7 @@ public static class WindowHost
             AudioSystem.Install(world, audio);
         });
         var world = session.World;
+        var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
         if (options.TestScene || session.WorldIsEmpty) TestScene.Build(world, withUi: true);
         var fallbackChecked = false;
         renderer.AfterCamera = (_, cam, _) => uiRenderer.DrawWorldCanvases(cam);
@@ -81,12 +84,18 @@ public static class WindowHost
         {
             input.Scripted = new ScriptedInput();
             scriptHost = new WorldScriptHost(world, log);
+            if (consentPanel != null)
+            {
+                scriptHost.FindOverlay = name => session.Frames > 0 && consentPanel.TryFind(name, scriptHost.WindowSize, out var c) ? c : null;
+            }
             runner = new ScriptRunner(script, input.Scripted, scriptHost);
         }
         IFrameClock clock = screenshot != null || runner != null ? new FixedFrameClock() : new RealFrameClock();
         var hadFocus = false;
         var paused = false;
         var captureFailed = false;
+        var frames = 0;
+        var frozenForConsent = false;
 
         void Draw()
         {
@@ -96,7 +105,8 @@ public static class WindowHost
             renderer.Render(world, uiRenderer.ViewCameras);
             uiRenderer.DrawScreen(world);
             renderer.EndFrame();
-            if (screenshot != null && session.Frames + 1 >= options.ScreenshotFrames)
+            consentPanel?.Draw(fonts, uiSystem.ScreenSize);
+            if (screenshot != null && frames + 1 >= options.ScreenshotFrames)
             {
                 Rlgl.DrawRenderBatchActive();
                 captureFailed = !Capture(screenshot, log);
@@ -127,15 +137,31 @@ public static class WindowHost
                 uiSystem.ScreenSize = size;
                 var delta = clock.NextDelta();
                 runner?.Tick(delta);
-                input.Update(world);
-                session.Step(delta, Draw);
+                if (consentPanel is { IsShown: true } && session.Frames > 0)
+                {
+                    // The consent form is modal, as on a phone: the game stands still behind its first frame and gets
+                    // no input.
+                    if (!frozenForConsent) world.NotifyApplicationPause(true);
+                    frozenForConsent = true;
+                    var (pointer, down) = input.ReadPointerForOverlay();
+                    consentPanel.HandlePointer(size, pointer, down);
+                    Draw();
+                }
+                else
+                {
+                    if (frozenForConsent) world.NotifyApplicationPause(false);
+                    frozenForConsent = false;
+                    input.Update(world);
+                    session.Step(delta, Draw);
+                }
+                frames++;
                 if (!fallbackChecked)
                 {
                     // Checked after the first frame, once the game's own start-up has run.
                     fallbackChecked = true;
                     DefaultView.AddIfMissing(world);
                 }
-                if (screenshot != null && session.Frames >= options.ScreenshotFrames) break;
+                if (screenshot != null && frames >= options.ScreenshotFrames) break;
                 if (session.ShouldStop) break;
                 if (runner is { QuitRequested: true }) break;
             }

@@ -21,7 +21,7 @@ public static class SimBench
         if (one > 0)
         {
             var (game, wall, frames) = Race(one, seed);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{game:F3} {wall:F4} {frames}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{game:F3} {wall:F4} {frames} {LastStartSeconds:F4}"));
             return 0;
         }
         var levels = Levels(args);
@@ -55,6 +55,9 @@ public static class SimBench
         return 0;
     }
 
+    /// <summary>Wall seconds the last <see cref="Race"/> spent making the session (world, game and level).</summary>
+    public static double LastStartSeconds { get; private set; }
+
     /// <summary>Races one level headless in this process: game seconds, wall seconds, frames.</summary>
     public static (double game, double wall, int frames) Race(int level, int seed)
     {
@@ -64,6 +67,7 @@ public static class SimBench
             var options = new AppOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, DataDir = dir };
             var watch = Stopwatch.StartNew();
             var session = GameSession.Start(options, new Logger());
+            LastStartSeconds = watch.Elapsed.TotalSeconds;
             while (!session.ShouldStop) session.Step(HeadlessRunner.StepSeconds);
             var wall = watch.Elapsed.TotalSeconds;
             var game = session.World.Time.Time;

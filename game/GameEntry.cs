@@ -13,6 +13,7 @@ using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Shell.Layout;
+using Trelvane.Game.Shell.LiveOps;
 using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.Time;
@@ -78,6 +79,7 @@ public static class GameEntry
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
         ShellAssets.Register(world.Assets);
+        LiveOpsSetup.Install(world);
         CosmeticsCatalogue.Install(world);
         GameAudio.Install(world);
         RaceSetup.Install(world);

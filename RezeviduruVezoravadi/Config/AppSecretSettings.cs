@@ -1,3 +1,5 @@
+using Trelvane.Engine.Core;
+
 namespace RezeviduruVezoravadi.Config;
 
 /// <summary>
@@ -10,13 +12,13 @@ public static class AppSecretSettings
     public const string AppSecretVariable = "ZOVOZIRARI_APP_SECRET";
     public const string RuntimeCodeVariable = "ZOVOZIRARI_RUNTIME_CODE";
 
-    private static Func<string, string?> s_lookup = Environment.GetEnvironmentVariable;
+    private static readonly WorldLocal<Func<string, string?>> s_lookup = new(static _ => Environment.GetEnvironmentVariable);
 
-    /// <summary>Replaces the environment lookup (tests); <see cref="FoundationContext.Reset"/> restores it.</summary>
+    /// <summary>The current world's environment lookup; tests replace it (null restores the environment).</summary>
     internal static Func<string, string?> Lookup
     {
-        get => Volatile.Read(ref s_lookup);
-        set => Volatile.Write(ref s_lookup, value ?? Environment.GetEnvironmentVariable);
+        get => s_lookup.Value;
+        set => s_lookup.Value = value ?? Environment.GetEnvironmentVariable;
     }
 
     internal static string? Resolve(string variable, string? fromAsset)
@@ -24,6 +26,4 @@ public static class AppSecretSettings
         var value = Lookup(variable);
         return string.IsNullOrWhiteSpace(value) ? fromAsset : value.Trim();
     }
-
-    internal static void ResetLookup() => Lookup = Environment.GetEnvironmentVariable;
 }

@@ -1,22 +1,24 @@
+using Trelvane.Engine.Core;
+
 namespace RezeviduruVezoravadi.Config;
 
 /// <summary>
-/// Loads the settings asset "ZovozirariAppSettings" through the world's assets and keeps it. While the asset is
-/// missing every read answers null and tries again; the first failed read of a world logs a clear error.
+/// Loads the settings asset "ZovozirariAppSettings" through the world's assets and keeps it, per world. While the
+/// asset is missing every read answers null and tries again; the first failed read of a world logs a clear error.
 /// </summary>
 public static class ZovozirariAppSettingsLoader
 {
-    private static readonly object s_lock = new();
-    private static ZovozirariAppSettings? appSettings;
-    private static bool s_missingLogged;
+    private static readonly WorldLocal<Cache> s_cache = new(static _ => new Cache());
 
     public static ZovozirariAppSettings? AppSettings
     {
         get
         {
-            lock (s_lock)
+            var world = FoundationContext.World;
+            var cache = s_cache.Get(world);
+            lock (cache)
             {
-                return appSettings ??= Load();
+                return cache.Settings ??= Load(world, cache);
             }
         }
     }
@@ -24,30 +26,29 @@ public static class ZovozirariAppSettingsLoader
     /// <summary>Loads the asset again, whatever is cached.</summary>
     public static void Init()
     {
-        lock (s_lock)
-        {
-            appSettings = Load();
-        }
-    }
-
-    internal static void ResetCache()
-    {
-        lock (s_lock)
-        {
-            appSettings = null;
-            s_missingLogged = false;
-        }
-    }
-
-    private static ZovozirariAppSettings? Load()
-    {
         var world = FoundationContext.World;
-        var loaded = world.Assets.Load<ZovozirariAppSettings>(ZovozirariConstants.SETTINGS_RESOURCE_NAME, logMissing: false);
-        if (loaded == null && !s_missingLogged)
+        var cache = s_cache.Get(world);
+        lock (cache)
         {
-            s_missingLogged = true;
+            cache.Settings = Load(world, cache);
+        }
+    }
+
+    private static ZovozirariAppSettings? Load(World world, Cache cache)
+    {
+        var loaded = world.Assets.Load<ZovozirariAppSettings>(ZovozirariConstants.SETTINGS_RESOURCE_NAME, logMissing: false);
+        if (loaded == null && !cache.MissingLogged)
+        {
+            cache.MissingLogged = true;
             world.Log.Error($"Asset not found: {ZovozirariConstants.SETTINGS_RESOURCE_NAME} (the foundation's settings; ads and attribution run on their defaults)");
         }
         return loaded;
+    }
+
+    /// <summary>One world's loaded settings and whether their absence was logged.</summary>
+    private sealed class Cache
+    {
+        public ZovozirariAppSettings? Settings;
+        public bool MissingLogged;
     }
 }

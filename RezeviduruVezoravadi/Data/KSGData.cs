@@ -1,6 +1,7 @@
 using System.Globalization;
 using RezeviduruVezoravadi.Config;
 using RezeviduruVezoravadi.Firebase;
+using Trelvane.Engine.Core;
 using Trelvane.Engine.Storage;
 
 namespace RezeviduruVezoravadi.Data;
@@ -8,20 +9,20 @@ namespace RezeviduruVezoravadi.Data;
 /// <summary>
 /// The foundation's stored values, one preference key each, read and written on every access (booleans as 1/0,
 /// true only for 1; dates as Unix seconds in text), and its typed remote-configuration getters. Only
-/// <see cref="IsFirstOpen"/> lives in memory. A stored date that is not a number reads as absent (with a warning),
+/// <see cref="IsFirstOpen"/> lives in memory (per world). A stored date that is not a number reads as absent (with a warning),
 /// so a damaged preference file cannot stop the start-up.
 /// </summary>
 public static class KSGData
 {
-    private static volatile bool s_isFirstOpen;
+    private static readonly WorldLocal<bool> s_isFirstOpen = new();
 
     private static IPreferenceStore Store => FoundationContext.World.Preferences;
 
     /// <summary>True for the whole first run of an install (set by the bootstrap), false otherwise.</summary>
     public static bool IsFirstOpen
     {
-        get => s_isFirstOpen;
-        set => s_isFirstOpen = value;
+        get => s_isFirstOpen.Get(FoundationContext.World);
+        set => s_isFirstOpen.Set(FoundationContext.World, value);
     }
 
     public static bool EligibleToShowAds
@@ -130,7 +131,6 @@ public static class KSGData
         Store.SetString(key, withOffset.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
     }
 
-    internal static void ResetMemory() => s_isFirstOpen = false;
 
     private static TimeZoneInfo LocalZone => FoundationContext.Services.Clock.LocalZone;
 }

@@ -13,7 +13,8 @@ namespace RezeviduruVezoravadi.Firebase;
 /// The one gateway to analytics, crash reports, messaging and remote configuration. Usable from the first frame:
 /// until the services' dependency check answers available, events, user properties, crash-report lines and keys
 /// are queued and the user id kept (the last one wins); once it does, they are delivered first in, first out,
-/// in that order of kinds, and later calls go straight to the services. Remote-configuration getters always
+/// in that order of kinds, and later calls go straight to the services. Calls from other threads while the queues
+/// are being delivered join the queues, so no call overtakes an older one across the switch. Remote-configuration getters always
 /// answer: from the local defaults (the built-in table overlaid with the game's) until the service holds those
 /// defaults, from the service afterwards. The ready flag is set on whatever thread the service confirms the
 /// defaults on; every other answer continues on the main thread. Flags only go from false to true.
@@ -25,8 +26,7 @@ public sealed class FirebaseManager
     public const string TOPIC_TIMEZONE_OFFSET_PREFIX = "timezone_offset";
     public static readonly TimeSpan RemoteConfigCacheExpiration = TimeSpan.FromMinutes(10);
 
-    private static readonly object s_lockObj;
-    private static FirebaseManager? s_instance;
+    private static readonly WorldLocal<FirebaseManager> s_instance = new(static w => new FirebaseManager(w, FoundationContext.ServicesOf(w)));
 
     private readonly World world;
     private readonly PlatformServices services;
@@ -44,11 +44,6 @@ public sealed class FirebaseManager
     private bool _firebaseMessagingInitialized;
     private bool _pendingInitializeFirebaseRemoteConfig;
     private string? _userId;
-
-    static FirebaseManager()
-    {
-        s_lockObj = new object();
-    }
 
     private FirebaseManager(World world, PlatformServices services)
     {
@@ -68,19 +63,8 @@ public sealed class FirebaseManager
         _defaultRemoteConfigValues[ZovozirariConstants.RC_KSG_IAA_CAMPAIGN_LIST] = "[]";
     }
 
-    public static FirebaseManager Instance
-    {
-        get
-        {
-            var instance = Volatile.Read(ref s_instance);
-            if (instance != null) return instance;
-            lock (s_lockObj)
-            {
-                if (s_instance == null) Volatile.Write(ref s_instance, new FirebaseManager(FoundationContext.World, FoundationContext.Services));
-                return s_instance!;
-            }
-        }
-    }
+    /// <summary>The current world's gateway, made on first use; throws where the foundation is not installed.</summary>
+    public static FirebaseManager Instance => s_instance.Get(FoundationContext.World);
 
     /// <summary>Raised with the success when a fetch chain ends.</summary>
     public event Action<bool>? OnRemoteConfigFetchCompleted;
@@ -93,11 +77,6 @@ public sealed class FirebaseManager
 
     /// <summary>True once the service holds the defaults; the getters read the service from then on.</summary>
     public bool IsRemoteConfigReady => _isRemoteConfigReady;
-
-    internal static void ResetInstance()
-    {
-        lock (s_lockObj) Volatile.Write(ref s_instance, null);
-    }
 
     /// <summary>Starts the services after their dependency check; does nothing once initialised.</summary>
     public void Initialize(bool initializeFirebaseMessaging)
@@ -247,39 +226,49 @@ public sealed class FirebaseManager
             var id = lookup.ResultOr(null);
             if (!string.IsNullOrEmpty(id)) services.CrashReports.SetUserId(id);
         });
-        lock (queueLock) _isInitialized = true;
-
         if (initializeFirebaseMessaging || _pendingInitializeFirebaseMessaging) StartMessaging();
         if (_pendingInitializeFirebaseRemoteConfig) StartRemoteConfig();
-        FlushQueues();
+        FlushQueuesAndOpen();
     }
 
-    private void FlushQueues()
+    // Calls keep queueing until the queues are empty: the flag goes up under the lock only then, so no call made
+    // on another thread meanwhile can reach the services ahead of an older one still in a queue.
+    private void FlushQueuesAndOpen()
     {
-        FirebaseEvent[] events;
-        FirebaseProperty[] properties;
-        string[] logs;
-        (string Key, string Value)[] keys;
-        string? userId;
-        lock (queueLock)
+        while (true)
         {
-            events = queuedEvents.ToArray();
-            queuedEvents.Clear();
-            properties = queuedProperties.ToArray();
-            queuedProperties.Clear();
-            logs = _queuedCrashlyticsLogs.ToArray();
-            _queuedCrashlyticsLogs.Clear();
-            keys = _queuedCrashlyticsCustomKeys.ToArray();
-            _queuedCrashlyticsCustomKeys.Clear();
-            userId = _userId;
-        }
+            FirebaseEvent[] events;
+            FirebaseProperty[] properties;
+            string[] logs;
+            (string Key, string Value)[] keys;
+            string? userId;
+            lock (queueLock)
+            {
+                if (queuedEvents.Count == 0 && queuedProperties.Count == 0 && _queuedCrashlyticsLogs.Count == 0
+                    && _queuedCrashlyticsCustomKeys.Count == 0 && _userId == null)
+                {
+                    _isInitialized = true;
+                    return;
+                }
+                events = queuedEvents.ToArray();
+                queuedEvents.Clear();
+                properties = queuedProperties.ToArray();
+                queuedProperties.Clear();
+                logs = _queuedCrashlyticsLogs.ToArray();
+                _queuedCrashlyticsLogs.Clear();
+                keys = _queuedCrashlyticsCustomKeys.ToArray();
+                _queuedCrashlyticsCustomKeys.Clear();
+                userId = _userId;
+                _userId = null;
+            }
 
-        // One failing delivery must not lose the rest of the queue.
-        foreach (var e in events) Deliver(() => services.Analytics.LogEvent(e.EventName, e.Parameters), "event " + e.EventName);
-        foreach (var p in properties) Deliver(() => services.Analytics.SetUserProperty(p.Name, p.Value), "user property " + p.Name);
-        foreach (var line in logs) Deliver(() => services.CrashReports.Log(line), "crash-report line");
-        foreach (var (key, value) in keys) Deliver(() => services.CrashReports.SetCustomKey(key, value), "crash-report key " + key);
-        if (!string.IsNullOrEmpty(userId)) Deliver(() => services.Analytics.SetUserId(userId), "user id");
+            // One failing delivery must not lose the rest of the queue.
+            foreach (var e in events) Deliver(() => services.Analytics.LogEvent(e.EventName, e.Parameters), "event " + e.EventName);
+            foreach (var p in properties) Deliver(() => services.Analytics.SetUserProperty(p.Name, p.Value), "user property " + p.Name);
+            foreach (var line in logs) Deliver(() => services.CrashReports.Log(line), "crash-report line");
+            foreach (var (key, value) in keys) Deliver(() => services.CrashReports.SetCustomKey(key, value), "crash-report key " + key);
+            if (!string.IsNullOrEmpty(userId)) Deliver(() => services.Analytics.SetUserId(userId), "user id");
+        }
     }
 
     private void Deliver(Action call, string what)

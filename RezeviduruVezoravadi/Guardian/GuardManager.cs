@@ -1,19 +1,19 @@
 using RezeviduruVezoravadi.Config;
+using Trelvane.Engine.Core;
 
 namespace RezeviduruVezoravadi.Guardian;
 
 /// <summary>
 /// Whether ads may be requested: not while a VPN is active. With the settings' guardian switch on, the VPN is
 /// probed at most once in any 10 seconds while none has been seen; once one is seen every later answer is false
-/// for the rest of the process, without probing. With the switch off the answer is always true and nothing is
+/// for the rest of the world's run, without probing. With the switch off the answer is always true and nothing is
 /// probed. A missing settings asset counts as the switch's default (on).
 /// </summary>
 public sealed class GuardManager
 {
     public const long PROBE_INTERVAL_SECONDS = 10;
 
-    private static readonly object s_lock = new();
-    private static GuardManager? s_instance;
+    private static readonly WorldLocal<GuardManager> s_instance = new(static _ => new GuardManager());
 
     private bool _currentVPNActive;
     private long _lastCheckTimestamp = -1;
@@ -22,19 +22,8 @@ public sealed class GuardManager
     {
     }
 
-    public static GuardManager Instance
-    {
-        get
-        {
-            var instance = Volatile.Read(ref s_instance);
-            if (instance != null) return instance;
-            lock (s_lock)
-            {
-                if (s_instance == null) Volatile.Write(ref s_instance, new GuardManager());
-                return s_instance!;
-            }
-        }
-    }
+    /// <summary>The current world's guard, made on first use.</summary>
+    public static GuardManager Instance => s_instance.Value;
 
     public bool IsEligibleForAds
     {
@@ -52,10 +41,5 @@ public sealed class GuardManager
             }
             return !_currentVPNActive;
         }
-    }
-
-    internal static void ResetInstance()
-    {
-        lock (s_lock) Volatile.Write(ref s_instance, null);
     }
 }

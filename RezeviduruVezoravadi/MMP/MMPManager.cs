@@ -41,8 +41,7 @@ public sealed class MMPManager
         AD_REVENUE_SOURCE_ODEEO,
     ];
 
-    private static readonly object s_lockObj = new();
-    private static MMPManager? s_instance;
+    private static readonly WorldLocal<MMPManager> s_instance = new(static w => new MMPManager(w, FoundationContext.ServicesOf(w)));
 
     private readonly World world;
     private readonly PlatformServices services;
@@ -54,19 +53,8 @@ public sealed class MMPManager
         this.services = services;
     }
 
-    public static MMPManager Instance
-    {
-        get
-        {
-            var instance = Volatile.Read(ref s_instance);
-            if (instance != null) return instance;
-            lock (s_lockObj)
-            {
-                if (s_instance == null) Volatile.Write(ref s_instance, new MMPManager(FoundationContext.World, FoundationContext.Services));
-                return s_instance!;
-            }
-        }
-    }
+    /// <summary>The current world's wrapper, made on first use; throws where the foundation is not installed.</summary>
+    public static MMPManager Instance => s_instance.Get(FoundationContext.World);
 
     public Action<string>? DeferredDeepLinkCallback
     {
@@ -77,11 +65,6 @@ public sealed class MMPManager
     public long AttRequestedTimestamp { get; }
 
     public bool AttRequesting { get; }
-
-    internal static void ResetInstance()
-    {
-        lock (s_lockObj) Volatile.Write(ref s_instance, null);
-    }
 
     public void Initialize()
     {
@@ -118,7 +101,7 @@ public sealed class MMPManager
         {
             attribution.GetAttributionAsync().ContinueOnMainThread(world, t =>
             {
-                if (t.IsCompletedSuccessfully && t.Result != null) OnAttributionChanged(t.Result);
+                if (t.ResultOr(null!) is { } info) OnAttributionChanged(info);
             });
         }
     }
@@ -168,7 +151,7 @@ public sealed class MMPManager
         ArgumentNullException.ThrowIfNull(callback);
         services.Attribution.GetAdvertisingIdAsync().ContinueOnMainThread(world, t =>
         {
-            if (t.IsCompletedSuccessfully) callback(t.Result ?? "");
+            if (t.IsCompletedSuccessfully) callback(t.ResultOr("") ?? "");
         });
     }
 

@@ -20,6 +20,9 @@ public sealed class WorldScriptHost : IScriptHost
         this.log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
+    /// <summary>Elements the window draws over the world (such as the consent panel), searched first.</summary>
+    public Func<string, Vector2?>? FindOverlay { get; set; }
+
     /// <summary>The screenshot asked for this frame, taken (and cleared) by the window after drawing.</summary>
     public string? PendingScreenshot { get; set; }
 
@@ -28,6 +31,11 @@ public sealed class WorldScriptHost : IScriptHost
     public bool TryFindShown(string name, out Vector2 screenCentre)
     {
         screenCentre = default;
+        if (FindOverlay?.Invoke(name) is { } overlay)
+        {
+            screenCentre = overlay;
+            return true;
+        }
         RectTransform? best = null;
         var bestOrder = int.MinValue;
         foreach (var scene in world.Scenes.LoadedScenes)

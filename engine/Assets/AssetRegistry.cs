@@ -84,14 +84,33 @@ public sealed class AssetRegistry
 
     /// <summary>
     /// Full path of a data file under <see cref="DataRoot"/>, or null when the relative path would leave that
-    /// folder or no root is set.
+    /// folder or no root is set. Links count where they lead: a file or folder under the root that links to a
+    /// place outside it is refused with a log line.
     /// </summary>
     public string? ResolveDataFile(string relativePath)
     {
         if (DataRoot == null || string.IsNullOrWhiteSpace(relativePath) || Path.IsPathRooted(relativePath)) return null;
         var root = Path.GetFullPath(DataRoot);
         var full = Path.GetFullPath(Path.Combine(root, relativePath));
+        if (!IsUnder(full, root)) return null;
+        string real;
+        try
+        {
+            real = RealPath.Of(full);
+            if (IsUnder(real, RealPath.Of(root))) return full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Data file '{relativePath}' cannot be looked up ({e.Message}); refused.");
+            return null;
+        }
+        world.Log.Error($"Data file '{relativePath}' is a link to '{real}', outside the data folder '{root}'; refused.");
+        return null;
+    }
+
+    private static bool IsUnder(string path, string root)
+    {
         var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+        return path.StartsWith(rootWithSep, StringComparison.Ordinal);
     }
 }

@@ -43,7 +43,11 @@ public sealed class WorldLocal<T>
     /// </summary>
     public T? ValueOrDefault => World.Current is { } w ? Cell(w).Value : default;
 
-    private WorldLocalCell<T> Cell(World world) => world.LocalCell(this, initial);
+    /// <summary>
+    /// <paramref name="world"/>'s storage itself, for engine code that keeps it to read and write a hot value
+    /// (a counter bumped with <see cref="Interlocked"/>, say) without looking it up each time.
+    /// </summary>
+    internal WorldLocalCell<T> Cell(World world) => world.LocalCell(this, initial);
 }
 
 /// <summary>One world's storage for one <see cref="WorldLocal{T}"/>: a class, so value types are never boxed.</summary>

@@ -24,14 +24,15 @@ public abstract class Collider : Component
     private Shape shape;
     private int syncedVersion = -1;
     private int syncedBodyEpoch = -1;
-    private static int nextId;
+    private int id;
+    private WorldLocalCell<int>? bodyEpoch;
     private bool shapeDirty = true;
     private Transform? cachedTransform;
     private Rigidbody? attachedRigidbody;
     private CharacterController? bodyController;
 
-    /// <summary>Identity for ignored pairs, fixed for the collider's life.</summary>
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    /// <summary>Identity for ignored pairs, unique in the collider's world and fixed for its life (given on first use).</summary>
+    internal int Id => id != 0 ? id : (id = Interlocked.Increment(ref PhysicsWorld.ColliderIds.Cell(World).Value));
 
     /// <summary>Registration order in the physics world (queries and events break ties by it); 0 while not registered.</summary>
     internal int Sequence;
@@ -162,7 +163,7 @@ public abstract class Collider : Component
     internal bool Sync()
     {
         var t = cachedTransform;
-        if (t != null && !shapeDirty && t.Version == syncedVersion && PhysicsWorld.BodyEpoch == syncedBodyEpoch) return false;
+        if (t != null && !shapeDirty && t.Version == syncedVersion && bodyEpoch!.Value == syncedBodyEpoch) return false;
         return SyncSlow();
     }
 
@@ -170,7 +171,7 @@ public abstract class Collider : Component
     private bool SyncSlow()
     {
         var t = cachedTransform ??= Transform;
-        var epoch = PhysicsWorld.BodyEpoch;
+        var epoch = (bodyEpoch ??= PhysicsWorld.BodyEpochs.Cell(World)).Value;
         shape = ComputeShape(t);
         ShapeStamp++;
         // Reading the pose cleans the transform; the version read after it is the one the shape matches.

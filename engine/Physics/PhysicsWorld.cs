@@ -39,7 +39,17 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Mask with every layer.</summary>
     public const int AllLayers = ~0;
 
-    internal static int BodyEpoch;
+    /// <summary>
+    /// Per world, counts every registration change of a rigid body or controller, so colliders know when to look
+    /// up their body again. Kept in the world's storage, not here, because colliders read it before any physics
+    /// of their world exists; two worlds never bump each other's.
+    /// </summary>
+    internal static readonly WorldLocal<int> BodyEpochs = new();
+
+    /// <summary>Per world, the last collider identity handed out (see <see cref="Collider.Id"/>).</summary>
+    internal static readonly WorldLocal<int> ColliderIds = new();
+
+    private readonly WorldLocalCell<int> bodyEpoch;
 
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
@@ -79,6 +89,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     public PhysicsWorld(World world) : base(world)
     {
+        bodyEpoch = BodyEpochs.Cell(world);
         Array.Fill(layerCollisions, uint.MaxValue);
     }
 
@@ -120,25 +131,25 @@ public sealed class PhysicsWorld : WorldSystem
     internal void Register(Rigidbody body)
     {
         if (!bodies.Contains(body)) bodies.Add(body);
-        Interlocked.Increment(ref BodyEpoch);
+        Interlocked.Increment(ref bodyEpoch.Value);
     }
 
     internal void Unregister(Rigidbody body)
     {
         bodies.Remove(body);
-        Interlocked.Increment(ref BodyEpoch);
+        Interlocked.Increment(ref bodyEpoch.Value);
     }
 
     internal void Register(CharacterController controller)
     {
         if (!controllers.Contains(controller)) controllers.Add(controller);
-        Interlocked.Increment(ref BodyEpoch);
+        Interlocked.Increment(ref bodyEpoch.Value);
     }
 
     internal void Unregister(CharacterController controller)
     {
         controllers.Remove(controller);
-        Interlocked.Increment(ref BodyEpoch);
+        Interlocked.Increment(ref bodyEpoch.Value);
     }
 
     // ----- layer matrix and ignored pairs -----

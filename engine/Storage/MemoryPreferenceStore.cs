@@ -1,8 +1,18 @@
 namespace Trelvane.Engine.Storage;
 
-/// <summary>An in-memory preference store (tests, and the base of the file store).</summary>
+/// <summary>
+/// An in-memory preference store (tests, and the base of the file store). A float that is not a finite number is
+/// refused: the key keeps its previous value and the refusal is logged once per key (a file must never hold a
+/// number it cannot read back).
+/// </summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
+    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
+
+    public MemoryPreferenceStore(Logging.Logger? log = null) => Log = log;
+
+    protected Logging.Logger? Log { get; }
+
     protected PreferenceValues Values { get; set; } = new();
 
     /// <summary>Number of Save calls, for tests.</summary>
@@ -21,6 +31,11 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            if (refusedKeys.Add(key)) Log?.Error($"Preference '{key}' not stored: {value} is not a finite number; the key keeps its previous value.");
+            return;
+        }
         Values.Remove(key);
         Values.Floats[key] = value;
         Changed();

@@ -4,52 +4,49 @@ using Trelvane.Engine.Storage;
 namespace Trelvane.Game.Core;
 
 /// <summary>
-/// The world the game's static classes work on. The game keeps a few statics (stored progress, the run state, the
-/// bus, singletons); they all reach the world through here. <see cref="Bind"/> points them at a world and resets
-/// every static to the state it has when the app starts, so each test (or each headless run) begins fresh.
+/// The world the game's static classes work on: the world bound to the running execution flow
+/// (<see cref="Engine.Core.World.Current"/>), once <see cref="Bind"/> has made it a game world. The game's run
+/// state, session state and singletons are kept per world (in <see cref="WorldLocal{T}"/> fields), so a new world
+/// starts fresh and two worlds stepped side by side never see each other's.
 /// </summary>
 public static class GameContext
 {
-    private static readonly List<Action> Resets = new();
-    private static World? world;
-    private static Func<DateTime> localClock = static () => DateTime.Now;
+    private static readonly WorldLocal<Binding?> s_binding = new();
 
-    /// <summary>The bound world; throws when no world has been bound (a programming error, not a run-time state).</summary>
-    public static World World => world ?? throw new InvalidOperationException("The game is not bound to a world: call GameContext.Bind first.");
+    /// <summary>The current world; throws when it is not a game world (a programming error, not a run-time state).</summary>
+    public static World World =>
+        World.Current is { } w && s_binding.Get(w) != null
+            ? w
+            : throw new InvalidOperationException("The game is not bound to a world: call GameContext.Bind first.");
 
-    public static bool IsBound => world != null;
+    /// <summary>Whether the current world is a game world.</summary>
+    public static bool IsBound => World.Current is { } w && s_binding.Get(w) != null;
 
     public static IPreferenceStore Preferences => World.Preferences;
 
+    /// <summary>The device's local time when <paramref name="world"/> was bound; the minimum date before that.</summary>
+    public static DateTime SessionStartOf(World world) => s_binding.Get(world)?.BoundAt ?? DateTime.MinValue;
+
     /// <summary>
-    /// Binds the game to <paramref name="target"/> and resets every game static. <paramref name="clock"/> is the
-    /// device's local clock (the reference clock falls back to it); tests pass a fixed one.
+    /// Makes <paramref name="target"/> a game world and binds it to the running execution flow.
+    /// <paramref name="clock"/> is the device's local clock (the reference clock falls back to it); tests pass a
+    /// fixed one. Binding a world again only changes its clock.
     /// </summary>
     public static void Bind(World target, Func<DateTime>? clock = null)
     {
         ArgumentNullException.ThrowIfNull(target);
-        world = target;
         target.MakeCurrent();
-        localClock = clock ?? (static () => DateTime.Now);
-        Action[] resets;
-        lock (Resets) resets = Resets.ToArray();
-        foreach (var reset in resets) reset();
+        var local = clock ?? DeviceClock.LocalNow;
+        s_binding.Set(target, new Binding(local, ToLocal(local())));
     }
 
     /// <summary>The device's local time (local kind).</summary>
-    public static DateTime LocalNow()
-    {
-        var now = localClock();
-        return now.Kind == DateTimeKind.Utc ? now.ToLocalTime() : DateTime.SpecifyKind(now, DateTimeKind.Local);
-    }
+    public static DateTime LocalNow() => ToLocal(Current.Clock());
 
-    /// <summary>
-    /// Registers how a static holder returns to its start state. Holders call this from their static constructor,
-    /// so the reset runs on every later <see cref="Bind"/>.
-    /// </summary>
-    public static void RegisterReset(Action reset)
-    {
-        ArgumentNullException.ThrowIfNull(reset);
-        lock (Resets) Resets.Add(reset);
-    }
+    private static Binding Current => s_binding.Get(World)!;
+
+    private static DateTime ToLocal(DateTime now) =>
+        now.Kind == DateTimeKind.Utc ? now.ToLocalTime() : DateTime.SpecifyKind(now, DateTimeKind.Local);
+
+    private sealed record Binding(Func<DateTime> Clock, DateTime BoundAt);
 }

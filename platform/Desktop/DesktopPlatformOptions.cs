@@ -1,3 +1,4 @@
+using Trelvane.Platform.Ads.Simulated;
 using Trelvane.Platform.Time;
 
 namespace Trelvane.Platform.Desktop;
@@ -14,4 +15,13 @@ public sealed record DesktopPlatformOptions
     public float ScreenDpi { get; init; }
 
     public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>The https page a store link ("market://details?id=...") opens, with "id=..." added to its query.</summary>
+    public string StorePageUrl { get; init; } = "https://trelvane.app/";
+
+    /// <summary>The consent rules to play: none (the default: no form) or the EEA's (a consent form until answered).</summary>
+    public DesktopConsentRegion ConsentRegion { get; init; }
+
+    /// <summary>The simulated ad networks the host advances; without them every ad load fails with "ads off".</summary>
+    public SimulatedAdNetworks? AdNetworks { get; init; }
 }

@@ -7,13 +7,13 @@ using Trelvane.Platform.Fakes;
 namespace RezeviduruVezoravadi.Tests;
 
 /// <summary>A world with the foundation installed over fakes; <see cref="Relaunch"/> starts a new run on the same stored preferences.</summary>
-[Collection(FoundationCollection.Name)]
 public abstract class FoundationTestBase : IDisposable
 {
-    protected FoundationTestBase()
+    /// <param name="http">A real transport for tests against a loopback server; null keeps the recording fake.</param>
+    protected FoundationTestBase(Trelvane.Platform.Network.IHttpTransport? http = null)
     {
         Preferences = new MemoryPreferenceStore();
-        Platform = new FakePlatform();
+        Platform = new FakePlatform(http);
         World = NewWorld();
         FoundationContext.Install(World, Platform.Services);
     }
@@ -31,7 +31,6 @@ public abstract class FoundationTestBase : IDisposable
     public void Dispose()
     {
         Platform.WaitForWorkers();
-        FoundationContext.Reset();
         GC.SuppressFinalize(this);
     }
 
@@ -39,7 +38,6 @@ public abstract class FoundationTestBase : IDisposable
     protected void Relaunch(Action<FakePlatform>? script = null)
     {
         Platform.WaitForWorkers();
-        FoundationContext.Reset();
         var clock = Platform.Clock;
         Platform = new FakePlatform();
         Platform.Clock.UtcNow = clock.UtcNow;

@@ -1,8 +1,5 @@
-using Trelvane.App;
-
 namespace Trelvane.App.Tests;
 
-[Collection("App entry")]
 public class AppOptionsTests
 {
     [Fact]
@@ -61,16 +58,7 @@ public class AppOptionsTests
     public void ABadCommandLineExitsWithCode2AndTheUsage()
     {
         var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try
-        {
-            Assert.Equal(2, Program.Main(["--level", "x"]));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
+        Assert.Equal(2, Program.Run(["--level", "x"], TextWriter.Null, err));
         Assert.Contains("--level expects an integer", err.ToString());
         Assert.Contains("usage: Trelvane.App", err.ToString());
     }

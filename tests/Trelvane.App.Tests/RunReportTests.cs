@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Trelvane.App;
 using Trelvane.Game;
 
 namespace Trelvane.App.Tests;
@@ -26,7 +25,7 @@ public class RunReportTests
         var root = doc.RootElement;
 
         Assert.Equal(
-            ["level", "asset", "winner", "won", "storedLevelBefore", "storedLevelAfter", "coinsBefore", "coinsAfter", "events", "frames", "gameSeconds", "wallSeconds"],
+            ["level", "asset", "winner", "won", "storedLevelBefore", "storedLevelAfter", "coinsBefore", "coinsAfter", "events", "frames", "gameSeconds", "wallSeconds", "failure"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(3, root.GetProperty("level").GetInt32());
         Assert.Equal("Levels/Level_3", root.GetProperty("asset").GetString());
@@ -52,6 +51,24 @@ public class RunReportTests
         finally
         {
             File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void AReportPathThatIsAFolderIsRefusedAndLeavesNoTemporaryFile()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "trelvane-report-" + Guid.NewGuid().ToString("N"));
+        var target = Path.Combine(dir, "report.json");
+        Directory.CreateDirectory(target);
+        try
+        {
+            Assert.False(RunReport.TryWrite(target, "{}", out var error));
+            Assert.Contains("is a folder", error, StringComparison.Ordinal);
+            Assert.Equal([target], Directory.GetFileSystemEntries(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 }

@@ -7,10 +7,20 @@ namespace Trelvane.Engine.Assets.Data;
 /// Builds the object tree of a document under a root object, in three passes: objects and components (from the
 /// catalogue only), then field values (references resolve against the document's ids), then event bindings. The
 /// tree should be inactive while it is built, so no hook runs before it is complete. Every problem is reported in
-/// the result and the part it concerns skipped; building never throws.
+/// the result and the part it concerns skipped; building never throws. A transform no race can run on (a
+/// position or rotation beyond <see cref="MaxPosition"/> / <see cref="MaxRotationDegrees"/>, a scale of 0 or below
+/// or above <see cref="MaxScale"/>) is refused. An object whose template is being built already (a document that
+/// holds itself, directly or through others) is a cycle: it is skipped with the chain named.
 /// </summary>
 public sealed class DataTreeBuilder(DataCatalog catalog)
 {
+    public const float MaxPosition = 100_000f;
+    public const float MaxRotationDegrees = 36_000f;
+    public const float MaxScale = 10_000f;
+
+    // Documents being built, outermost first (building a template's object builds its own document inside).
+    private readonly List<string> building = new();
+
     public DataCatalog Catalog { get; } = catalog;
 
     /// <summary>Builds <paramref name="document"/>: its root node's content goes onto <paramref name="root"/>.</summary>
@@ -18,6 +28,7 @@ public sealed class DataTreeBuilder(DataCatalog catalog)
     {
         var result = new DataBuildResult();
         var path = document.Path;
+        building.Add(path);
         try
         {
             var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -35,6 +46,10 @@ public sealed class DataTreeBuilder(DataCatalog catalog)
         {
             result.Errors.Add($"{path}: building stopped: {e.GetType().Name}: {e.Message}");
         }
+        finally
+        {
+            building.RemoveAt(building.Count - 1);
+        }
         return result;
     }
 
@@ -51,9 +66,21 @@ public sealed class DataTreeBuilder(DataCatalog catalog)
             if (layer >= 0) go.Layer = layer;
             else result.Errors.Add($"{path}: {node}: unknown layer '{node.Layer}'");
         }
-        if (node.Position is { } p) go.Transform.LocalPosition = p;
-        if (node.Euler is { } r) go.Transform.LocalRotation = Quat.Euler(r);
-        if (node.Scale is { } s) go.Transform.LocalScale = s;
+        if (node.Position is { } p)
+        {
+            if (Within(p, -MaxPosition, MaxPosition)) go.Transform.LocalPosition = p;
+            else result.Errors.Add($"{path}: {node}: position {Show(p)} is beyond {MaxPosition} on an axis; not used");
+        }
+        if (node.Euler is { } r)
+        {
+            if (Within(r, -MaxRotationDegrees, MaxRotationDegrees)) go.Transform.LocalRotation = Quat.Euler(r);
+            else result.Errors.Add($"{path}: {node}: rotation {Show(r)} is beyond {MaxRotationDegrees} degrees on an axis; not used");
+        }
+        if (node.Scale is { } s)
+        {
+            if (Within(s, float.Epsilon, MaxScale)) go.Transform.LocalScale = s;
+            else result.Errors.Add($"{path}: {node}: scale {Show(s)} must be above 0 and at most {MaxScale} on every axis; not used");
+        }
 
         foreach (var entry in node.Components)
         {
@@ -81,9 +108,22 @@ public sealed class DataTreeBuilder(DataCatalog catalog)
         if (!node.Active) go.SetActive(false);
     }
 
-    private static GameObject? MakeChild(DataNode node, GameObject parent, DataBuildResult result, string path)
+    private static bool Within(System.Numerics.Vector3 v, float min, float max) =>
+        v.X >= min && v.X <= max && v.Y >= min && v.Y <= max && v.Z >= min && v.Z <= max;
+
+    private static string Show(System.Numerics.Vector3 v) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{v.X}, {v.Y}, {v.Z}]");
+
+    private GameObject? MakeChild(DataNode node, GameObject parent, DataBuildResult result, string path)
     {
         if (node.Template == null) return new GameObject(parent.World, node.Name, parent.Transform);
+        var loop = building.IndexOf(node.Template);
+        if (loop >= 0)
+        {
+            var chain = string.Join(" -> ", building.Skip(loop).Append(node.Template));
+            result.Errors.Add($"{path}: {node}: template cycle {chain}; object skipped");
+            return null;
+        }
         var template = parent.World.Assets.FindTemplate(node.Template, logMissing: false);
         if (template == null)
         {

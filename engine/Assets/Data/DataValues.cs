@@ -32,6 +32,16 @@ public static class DataValues
 
     public static IDataValue<T[]> ArrayOf<T>(IDataValue<T> element) => new ArrayValue<T>(element);
 
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; any other is refused.</summary>
+    public static IDataValue<int> IntIn(int min, int max) =>
+        Checked(Int, v => v >= min && v <= max, $"a whole number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+
+    /// <summary>
+    /// <paramref name="kind"/> narrowed to the values <paramref name="accept"/> takes (a race cannot run on some
+    /// values a kind can hold); <paramref name="expected"/> describes them in messages.
+    /// </summary>
+    public static IDataValue<T> Checked<T>(IDataValue<T> kind, Func<T, bool> accept, string expected) => new CheckedValue<T>(kind, accept, expected);
+
     /// <summary>
     /// A loaded asset (material, sprite...) named by its asset path; <paramref name="pathOf"/> gives the path of a
     /// value when it is written (null for an asset that has none).
@@ -324,5 +334,14 @@ public static class DataValues
             foreach (var v in value ?? []) arr.Add(element.Write(v, context));
             return arr;
         }
+    }
+
+    private sealed class CheckedValue<T>(IDataValue<T> kind, Func<T, bool> accept, string expected) : IDataValue<T>
+    {
+        public string Expected => expected;
+
+        public bool TryRead(JsonNode? node, DataReadContext context, out T value) => kind.TryRead(node, context, out value) && accept(value);
+
+        public JsonNode? Write(T value, DataWriteContext context) => kind.Write(value, context);
     }
 }

@@ -14,7 +14,9 @@ namespace Trelvane.Game.Core.Ball;
 public sealed class BallBroken : Component
 {
     /// <summary>Radius one chunk gives.</summary>
-    public static float Radius = 0.1f;
+    public static float Radius { get => s_radius.Value; set => s_radius.Value = value; }
+
+    private static readonly WorldLocal<float> s_radius = new(static _ => 0.1f);
 
     public bool isActivated;
 

@@ -9,7 +9,9 @@ namespace Trelvane.Game.Core.Ball;
 /// </summary>
 public sealed class PoolManager : Component
 {
-    public static PoolManager? Instance { get; private set; }
+    private static readonly WorldLocal<PoolManager?> s_instance = new();
+
+    public static PoolManager? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>Template per pooled type.</summary>
     public readonly Dictionary<PoolType, Template> keys = new();

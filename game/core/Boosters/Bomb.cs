@@ -7,7 +7,6 @@ using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
-using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Sound;
 
@@ -28,7 +27,9 @@ public class Bomb : Component
     public const float LingerSeconds = 3f;
     public const int MaxBallsHit = 3;
 
-    public static Bomb? instance;
+    private static readonly WorldLocal<Bomb?> s_instance = new();
+
+    public static Bomb? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>Layers of the ball colliders.</summary>
     public int layerBall = 1 << GameLayers.Ball;
@@ -39,8 +40,6 @@ public class Bomb : Component
     public Vector3 explosionPos;
 
     private readonly Collider[] hits = new Collider[MaxBallsHit];
-
-    static Bomb() => GameContext.RegisterReset(static () => instance = null);
 
     /// <summary>Places the bomb above <paramref name="p"/>, making it first when there is none; null without a level or an asset.</summary>
     public static Bomb? Setup(Vector3 p)

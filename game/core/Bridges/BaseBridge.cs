@@ -28,6 +28,9 @@ public class BaseBridge : Component
 
     public int totalSteps;
 
+    /// <summary>The most steps a level file may give a bridge (a count beyond it could never be laid).</summary>
+    public const int MaxSteps = 1000;
+
     public int currentStep;
 
     /// <summary>The step objects in order.</summary>

@@ -4,8 +4,7 @@ namespace Trelvane.Game.Core.Catalogue;
 
 /// <summary>
 /// Holds the catalogue assets for the whole app. The component made last is the <see cref="Instance"/>; its
-/// object is kept across scene loads. The instance is cleared when it is destroyed and when the game is bound
-/// to another world.
+/// object is kept across scene loads. The instance (one per world) is cleared when it is destroyed.
 /// </summary>
 public sealed class DataHolder : Component
 {
@@ -13,10 +12,9 @@ public sealed class DataHolder : Component
     public ThemeData themeData = new();
     public TextureStageData textureStageData = new();
 
-    // Binding the game to a new world forgets the holder of the last one.
-    static DataHolder() => GameContext.RegisterReset(static () => Instance = null);
+    private static readonly WorldLocal<DataHolder?> s_instance = new();
 
-    public static DataHolder? Instance { get; private set; }
+    public static DataHolder? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trelvane.Engine.Core;
 using Trelvane.Engine.Storage;
 using Trelvane.Game.Shell.Analytics;
 
@@ -9,42 +10,34 @@ namespace Trelvane.Game.Core.Data;
 /// Every property reads or writes the store on every access; nothing is cached. Booleans are stored as 1 and 0 and
 /// read as true only for 1. Dates are stored as the decimal text of Unix seconds; an empty, unparsable or
 /// out-of-range text reads as the default. Resource totals live under "Resource_" + the <see cref="ResourceType"/>
-/// member name, per-item values under that key + "_" + id. Values kept only while the app runs are the public
-/// static fields, reset when the game is bound to a world.
+/// member name, per-item values under that key + "_" + id. Values kept only while the app runs (the session
+/// values) are kept per world and start afresh in each. Stored values the game builds on (levels from 1 to
+/// <see cref="MaxStoredLevel"/>, volumes from 0 to 1, resource totals of 0 or more) are checked when read: one
+/// out of range reads as its default, with one log line per key and value.
 /// </summary>
 public static class GameData
 {
     public const string KeyPrefixResource = "Resource_";
+    public const string KeyLevel = "level";
 
-    // Session values (not stored).
-    public static DateTime lastInterstitialShow;
-    public static int CountInterInGameShowOnSession;
-    public static int CountShowVideoMeterPopup;
-    public static int countEndgameAfterVideoMeterPopupAppears;
-    public static bool enteredSkinThisSession;
-    public static string lastScenario = "";
-    public static DateTime startGameShowInter;
-    public static bool userPlayed;
-    private static Dictionary<ResourceType, ResourceTypeEvent>? resourceListeners;
+    /// <summary>The highest level a stored value may name; above it (or below 1) the stored level reads as 1.</summary>
+    public const int MaxStoredLevel = 1_000_000;
 
-    static GameData()
-    {
-        ResetSession();
-        GameContext.RegisterReset(ResetSession);
-    }
+    private static readonly WorldLocal<HashSet<string>> s_reportedBadValues = new(static _ => new HashSet<string>(StringComparer.Ordinal));
 
-    private static void ResetSession()
-    {
-        lastInterstitialShow = GameContext.IsBound ? GameContext.LocalNow() : DateTime.MinValue;
-        CountInterInGameShowOnSession = 0;
-        CountShowVideoMeterPopup = 0;
-        countEndgameAfterVideoMeterPopupAppears = 0;
-        enteredSkinThisSession = false;
-        lastScenario = "";
-        startGameShowInter = DateTime.MinValue;
-        userPlayed = false;
-        resourceListeners = null;
-    }
+    private static readonly WorldLocal<Session> s_session = new(static w => new Session(GameContext.SessionStartOf(w)));
+
+    // Session values (not stored), one set per world.
+    public static DateTime lastInterstitialShow { get => S.lastInterstitialShow; set => S.lastInterstitialShow = value; }
+    public static int CountInterInGameShowOnSession { get => S.CountInterInGameShowOnSession; set => S.CountInterInGameShowOnSession = value; }
+    public static int CountShowVideoMeterPopup { get => S.CountShowVideoMeterPopup; set => S.CountShowVideoMeterPopup = value; }
+    public static int countEndgameAfterVideoMeterPopupAppears { get => S.countEndgameAfterVideoMeterPopupAppears; set => S.countEndgameAfterVideoMeterPopupAppears = value; }
+    public static bool enteredSkinThisSession { get => S.enteredSkinThisSession; set => S.enteredSkinThisSession = value; }
+    public static string lastScenario { get => S.lastScenario; set => S.lastScenario = value; }
+    public static DateTime startGameShowInter { get => S.startGameShowInter; set => S.startGameShowInter = value; }
+    public static bool userPlayed { get => S.userPlayed; set => S.userPlayed = value; }
+
+    private static Session S => s_session.Value;
 
     private static IPreferenceStore Store => GameContext.Preferences;
 
@@ -52,10 +45,10 @@ public static class GameData
 
     public static int Level
     {
-        get => Store.GetInt("level", 1);
+        get => LevelIn(Store);
         set
         {
-            Store.SetInt("level", value);
+            Store.SetInt(KeyLevel, value);
             GameAnalytics.LogFirebaseLastLevelProperty(value);
             GameAnalytics.LogFirebaseLevelMaxProperty(value);
         }
@@ -63,13 +56,13 @@ public static class GameData
 
     public static int LevelHardChallenge
     {
-        get => Store.GetInt("level_hard_challenge", 1);
+        get => CheckedInt(Store, "level_hard_challenge", 1, 1, MaxStoredLevel);
         set => Store.SetInt("level_hard_challenge", value);
     }
 
     public static int LevelDefeatMonster
     {
-        get => Store.GetInt("level_defeat_monster", 1);
+        get => CheckedInt(Store, "level_defeat_monster", 1, 1, MaxStoredLevel);
         set => Store.SetInt("level_defeat_monster", value);
     }
 
@@ -188,13 +181,13 @@ public static class GameData
 
     public static float VolumeSound
     {
-        get => Store.GetFloat("VolumeSound", 1f);
+        get => CheckedFloat("VolumeSound", 1f, 0f, 1f);
         set => Store.SetFloat("VolumeSound", value);
     }
 
     public static float VolumeMusic
     {
-        get => Store.GetFloat("VolumeMusic", 1f);
+        get => CheckedFloat("VolumeMusic", 1f, 0f, 1f);
         set => Store.SetFloat("VolumeMusic", value);
     }
 
@@ -308,7 +301,13 @@ public static class GameData
     public static string GetResourceDetailKey(ResourceType type, int detailId) =>
         GetResourceKey(type) + "_" + detailId.ToString(CultureInfo.InvariantCulture);
 
-    public static int GetTotalResource(ResourceType type, int def) => Store.GetInt(GetResourceKey(type), def);
+    public static int GetTotalResource(ResourceType type, int def) => CheckedInt(Store, GetResourceKey(type), def, 0, int.MaxValue);
+
+    /// <summary>The stored level in <paramref name="store"/> (any store: the host reads the file back with it).</summary>
+    public static int LevelIn(IPreferenceStore store) => CheckedInt(store, KeyLevel, 1, 1, MaxStoredLevel);
+
+    /// <summary>The stored coins in <paramref name="store"/>.</summary>
+    public static int CoinsIn(IPreferenceStore store) => CheckedInt(store, GetResourceKey(ResourceType.Coin), 0, 0, int.MaxValue);
 
     /// <summary>Stores the total; listeners of the type hear of it only when the value changed.</summary>
     public static void SetTotalResource(ResourceType type, int total)
@@ -385,7 +384,7 @@ public static class GameData
 
     public static void RegisterResourceListener(ResourceType type, Action callback)
     {
-        resourceListeners ??= new Dictionary<ResourceType, ResourceTypeEvent>();
+        var resourceListeners = S.resourceListeners;
         if (!resourceListeners.TryGetValue(type, out var ev))
         {
             ev = new ResourceTypeEvent();
@@ -396,15 +395,44 @@ public static class GameData
 
     public static void RemoveResourceListener(ResourceType type, Action callback)
     {
-        if (resourceListeners != null && resourceListeners.TryGetValue(type, out var ev)) ev.RemoveListener(callback);
+        if (S.resourceListeners.TryGetValue(type, out var ev)) ev.RemoveListener(callback);
     }
 
     public static void OnResourceTypeChange(ResourceType type)
     {
-        if (resourceListeners != null && resourceListeners.TryGetValue(type, out var ev)) ev.Invoke();
+        if (S.resourceListeners.TryGetValue(type, out var ev)) ev.Invoke();
     }
 
     // ---- helpers --------------------------------------------------------------------------------------------
+
+    private static int CheckedInt(IPreferenceStore store, string key, int defaultValue, int min, int max)
+    {
+        var value = store.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        ReportBadValue(key, value.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    private static float CheckedFloat(string key, float defaultValue, float min, float max)
+    {
+        var value = Store.GetFloat(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        ReportBadValue(key, value.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    // Read on every access, so each bad key and value is told once per world.
+    private static void ReportBadValue(string key, string value, string fallback)
+    {
+        var world = World.Current ?? (GameContext.IsBound ? GameContext.World : null);
+        if (world == null) return;
+        var reported = s_reportedBadValues.Get(world);
+        lock (reported)
+        {
+            if (!reported.Add(key + "=" + value)) return;
+        }
+        world.Log.Error($"Stored '{key}' is {value}, outside what the game can use; it reads as {fallback}.");
+    }
 
     private static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
 
@@ -416,4 +444,18 @@ public static class GameData
 
     // The member name is the stored key: renaming a member would orphan the stored values.
     private static string ResourceName(ResourceType type) => type.ToString();
+
+    /// <summary>One world's session values: a session starts when the game is bound to its world.</summary>
+    private sealed class Session(DateTime start)
+    {
+        public DateTime lastInterstitialShow = start;
+        public int CountInterInGameShowOnSession;
+        public int CountShowVideoMeterPopup;
+        public int countEndgameAfterVideoMeterPopupAppears;
+        public bool enteredSkinThisSession;
+        public string lastScenario = "";
+        public DateTime startGameShowInter = DateTime.MinValue;
+        public bool userPlayed;
+        public readonly Dictionary<ResourceType, ResourceTypeEvent> resourceListeners = new();
+    }
 }

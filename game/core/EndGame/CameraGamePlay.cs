@@ -16,7 +16,9 @@ namespace Trelvane.Game.Core.EndGame;
 /// </summary>
 public class CameraGamePlay : Component
 {
-    public static CameraGamePlay? Instance { get; private set; }
+    private static readonly WorldLocal<CameraGamePlay?> s_instance = new();
+
+    public static CameraGamePlay? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>Seconds the camera takes to turn to a new framing (except at the start of play).</summary>
     public const float TurnSeconds = 1f;
@@ -41,8 +43,6 @@ public class CameraGamePlay : Component
 
     private readonly Action<object?> onLevelLoaded;
     private readonly Action<object?> onPlayGame;
-
-    static CameraGamePlay() => GameContext.RegisterReset(static () => Instance = null);
 
     public CameraGamePlay()
     {

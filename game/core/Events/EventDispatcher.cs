@@ -7,50 +7,49 @@ namespace Trelvane.Game.Core.Events;
 /// before <see cref="PostEvent"/> returns; registering a callback twice runs it twice. A post calls the callbacks
 /// registered when it began: a callback may register or remove callbacks (itself included) and those changes take
 /// effect from the next post. A callback that throws stops the rest of that post and the exception reaches the
-/// poster. One dispatcher exists (made on first use, kept across scene loads); a later one destroys its own object.
+/// poster. One dispatcher exists per world (made on first use, kept across scene loads); a later one destroys its own object.
 /// </summary>
 public sealed class EventDispatcher : Component
 {
     public const string ObjectName = "Singleton - EventDispatcher";
 
-    private static EventDispatcher? s_instance;
+    private static readonly WorldLocal<EventDispatcher?> s_instance = new();
 
     private readonly Dictionary<EventID, Action<object?>?> _listeners = new();
-
-    static EventDispatcher() => GameContext.RegisterReset(static () => s_instance = null);
 
     /// <summary>The dispatcher, made on a new object of the bound world the first time it is needed.</summary>
     public static EventDispatcher Instance
     {
         get
         {
-            if (s_instance != null) return s_instance;
+            if (s_instance.Value is { } existing) return existing;
             var go = new GameObject(GameContext.World, ObjectName);
             var made = go.AddComponent<EventDispatcher>();
             // Awake makes it the instance at once on an active object.
-            return s_instance ?? made;
+            return s_instance.Value ?? made;
         }
     }
 
-    public static bool HasInstance() => s_instance != null;
+    public static bool HasInstance() => s_instance.Value != null;
 
     protected override void Awake()
     {
-        if (s_instance != null && s_instance != this && s_instance.GameObject != GameObject)
+        var current = s_instance.Get(World);
+        if (current != null && current != this && current.GameObject != GameObject)
         {
             World.Scenes.DontDestroyOnLoad(GameObject);
             GameObject.Destroy(GameObject);
             return;
         }
-        s_instance = this;
+        s_instance.Set(World, this);
         World.Scenes.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (s_instance != this) return;
+        if (s_instance.Get(World) != this) return;
         ClearAllListener();
-        s_instance = null;
+        s_instance.Set(World, null);
     }
 
     public void RegisterListener(EventID id, Action<object?> callback)

@@ -8,13 +8,13 @@ namespace Trelvane.Game.Core.Flow;
 /// </summary>
 public sealed class ControllerTimeScale : Component
 {
-    public static ControllerTimeScale? Instance { get; private set; }
+    private static readonly WorldLocal<ControllerTimeScale?> s_instance = new();
+
+    public static ControllerTimeScale? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public float defaultTimeScale = 1f;
     public float lastTimeScale = 1f;
     public bool isPause;
-
-    static ControllerTimeScale() => GameContext.RegisterReset(static () => Instance = null);
 
     protected override void Awake() => Instance = this;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using RezeviduruVezoravadi.Ads.Interstitial;
+using RezeviduruVezoravadi.Ads.Rewarded;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Routines;
@@ -28,7 +30,9 @@ public sealed class GameController : Component
     /// <summary>Highest level that has an asset of its own; later levels replay assets 21 to 50.</summary>
     public const int LastOwnAsset = 50;
 
-    public static GameController? Instance { get; private set; }
+    private static readonly WorldLocal<GameController?> s_instance = new();
+
+    public static GameController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public LevelManager? levelManager;
     public FlagData? flagData;
@@ -47,8 +51,6 @@ public sealed class GameController : Component
     private readonly Action<object?> onChangeTheme;
     private readonly Action<object?> onRewardedFinish;
     private readonly Action<object> onFinishDestroyLevel;
-
-    static GameController() => GameContext.RegisterReset(static () => Instance = null);
 
     public GameController()
     {
@@ -276,7 +278,7 @@ public sealed class GameController : Component
             {
                 while (true)
                 {
-                    if (KSGInterstitialAd.DefaultInstance.IsAdLoaded() && interInGameClone != null && interInGameClone.ShouldShowInterstitial)
+                    if (KSGInterstitialAd.DefaultInstance.IsAdLoaded && interInGameClone != null && interInGameClone.ShouldShowInterstitial)
                     {
                         ShowAd();
                         yield return null;

@@ -67,7 +67,7 @@ public static class LevelCatalog
         c.Add<BaseBridge>("BaseBridge")
             .Enum<PlayerID>("playerID", x => x.playerID, (x, v) => x.playerID = v)
             .Float("raidus", x => x.raidus, (x, v) => x.raidus = v)
-            .Int("totalSteps", x => x.totalSteps, (x, v) => x.totalSteps = v)
+            .Value("totalSteps", DataValues.IntIn(1, BaseBridge.MaxSteps), x => x.totalSteps, (x, v) => x.totalSteps = v)
             .Ref<Engine.Core.Transform>("exitPoint", x => x.exitPoint, (x, v) => x.exitPoint = v);
         c.Add<GlassCollisionIgnorer>("GlassCollisionIgnorer")
             .Refs<Collider>("fenceColliders", x => x.fenceColliders, (x, v) => x.fenceColliders = v)

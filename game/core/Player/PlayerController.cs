@@ -29,7 +29,9 @@ public class PlayerController : BaseCharacter
     public const float SpeedBoosterBallFactor = 2f;
 
     /// <summary>The human's racer of the level loaded last.</summary>
-    public static PlayerController? Instance { get; private set; }
+    private static readonly WorldLocal<PlayerController?> s_instance = new();
+
+    public static PlayerController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>On top of the ball (the win sequence jumps the model there).</summary>
     public Transform? pointOnBall;
@@ -43,8 +45,6 @@ public class PlayerController : BaseCharacter
     private readonly Action<object?> onSpeed;
     private readonly Action<object?> onBomb;
     private readonly Action<object?> onChangeCharacter;
-
-    static PlayerController() => GameContext.RegisterReset(static () => Instance = null);
 
     public PlayerController()
     {

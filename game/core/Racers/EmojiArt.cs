@@ -15,12 +15,13 @@ public static class EmojiArt
     private static readonly Color Cheek = Color.FromBytes(255, 150, 120);
     private static readonly Color Tear = Color.FromBytes(110, 190, 255);
 
-    private static Sprite? happy;
-    private static Sprite? sad;
+    // Painted once for the whole process and never changed afterwards, so every world may share them.
+    private static readonly Lazy<Sprite> happy = new(static () => new Sprite(Paint(EmojiType.happy), "EmojiHappy"));
+    private static readonly Lazy<Sprite> sad = new(static () => new Sprite(Paint(EmojiType.sad), "EmojiSad"));
 
-    public static Sprite Happy => happy ??= new Sprite(Paint(EmojiType.happy), "EmojiHappy");
+    public static Sprite Happy => happy.Value;
 
-    public static Sprite Sad => sad ??= new Sprite(Paint(EmojiType.sad), "EmojiSad");
+    public static Sprite Sad => sad.Value;
 
     public static Sprite For(EmojiType type) => type == EmojiType.happy ? Happy : Sad;
 

@@ -8,7 +8,9 @@ namespace Trelvane.Game.Core.Racers;
 /// </summary>
 public sealed class EmojiController : Component
 {
-    public static EmojiController? Instance { get; private set; }
+    private static readonly WorldLocal<EmojiController?> s_instance = new();
+
+    public static EmojiController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public EmojiData[] emojis = [];
 

@@ -78,7 +78,8 @@ public static class RideCatalog
         }
         if (c.Get<Spline>() == null)
         {
-            c.Add<Spline>("Spline").Value("points", DataValues.ArrayOf(DataValues.Vector3),
+            // A ride's path needs two points at least; one point or none would leave the racer standing.
+            c.Add<Spline>("Spline").Value("points", DataValues.Checked(DataValues.ArrayOf(DataValues.Vector3), p => p.Length >= 2, "an array of at least 2 points [x, y, z]"),
                 x => x.LocalPoints.ToArray(), (x, v) => x.SetLocalPoints(v));
         }
         if (c.Get<SplineFollower>() == null)

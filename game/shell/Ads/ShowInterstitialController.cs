@@ -1,3 +1,4 @@
+using RezeviduruVezoravadi.Ads.Interstitial;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Events;
 using Trelvane.Game.Core;
@@ -19,7 +20,9 @@ public class ShowInterstitialController : Component
     public const string InGamePlacement = "inter_in_game";
 
     /// <summary>Unix seconds (UTC) of the last interstitial that was shown, shared by every placement.</summary>
-    public static long s_lastShown;
+    public static long s_lastShown { get => LastShown.Value; set => LastShown.Value = value; }
+
+    private static readonly WorldLocal<long> LastShown = new();
 
     /// <summary>The placement name ("inter_in_game" for the in-race pacing).</summary>
     public string placement = "";
@@ -28,8 +31,6 @@ public class ShowInterstitialController : Component
 
     /// <summary>Raised when the placement is done, whether or not an ad was shown.</summary>
     public readonly GameEvent _onFinished = new();
-
-    static ShowInterstitialController() => GameContext.RegisterReset(static () => s_lastShown = 0);
 
     public string Placement
     {
@@ -59,7 +60,7 @@ public class ShowInterstitialController : Component
         if (ShouldShowInterstitial)
         {
             var facade = KSGInterstitialAd.GetInstance(CurrentAdUnitId);
-            if (facade.IsAdLoaded())
+            if (facade.IsAdLoaded)
             {
                 facade.Show(placement, OnInterstitialFinished);
                 return;

@@ -1,3 +1,4 @@
+using RezeviduruVezoravadi.Ads.Rewarded;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Events;
 using Trelvane.Game.Core;
@@ -19,7 +20,9 @@ namespace Trelvane.Game.Shell.Ads;
 /// </summary>
 public class ShowRewardedController : Component
 {
-    public static long TimePostShow;
+    private static readonly WorldLocal<long> s_timePostShow = new(static _ => UnixNow() - 500);
+
+    public static long TimePostShow { get => s_timePostShow.Value; set => s_timePostShow.Value = value; }
 
     /// <summary>The placement name reported with the ad.</summary>
     public string _placement = "";
@@ -41,14 +44,6 @@ public class ShowRewardedController : Component
 
     public readonly RewardedResponse rewardedResponse = new();
 
-    static ShowRewardedController()
-    {
-        ResetClock();
-        GameContext.RegisterReset(ResetClock);
-    }
-
-    private static void ResetClock() => TimePostShow = UnixNow() - 500;
-
     private static long UnixNow() => GameContext.IsBound ? new DateTimeOffset(GameContext.LocalNow()).ToUnixTimeSeconds() : 0;
 
     public string Placement
@@ -67,7 +62,7 @@ public class ShowRewardedController : Component
     {
         if (string.IsNullOrEmpty(_placement)) World.Log.Error("Rewarded placement is not set for " + GameObject.Name);
         var facade = KSGRewardedAd.GetInstance(CurrentAdUnitId);
-        if (!facade.IsAdLoaded())
+        if (!facade.IsAdLoaded)
         {
             InvokeOnRewardedAdsNotAvailable();
             return;

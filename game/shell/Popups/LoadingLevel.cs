@@ -26,7 +26,7 @@ public sealed class LoadingLevel : BaseBox
     /// </summary>
     public const float ModelScale = 2f;
 
-    private static LoadingLevel? instance;
+    private static readonly WorldLocal<LoadingLevel?> s_instance = new();
 
     public Transform? parentModel;
     public Camera? cameraModel;
@@ -34,13 +34,12 @@ public sealed class LoadingLevel : BaseBox
     public string[] textContainer = [];
     public float closeAfterSeconds = 1.2f;
 
-    static LoadingLevel() => Core.GameContext.RegisterReset(static () => instance = null);
-
     public static LoadingLevel? Instance()
     {
-        if (instance != null && !instance.IsDestroyed) return instance;
-        instance = BoxCache<LoadingLevel>.Get(AssetPath);
-        return instance;
+        if (s_instance.Value is { IsDestroyed: false } alive) return alive;
+        var made = BoxCache<LoadingLevel>.Get(AssetPath);
+        s_instance.Value = made;
+        return made;
     }
 
     public override void Show()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.UI;
@@ -15,11 +16,11 @@ public sealed class PopupText : BaseBox
     public const string AssetPath = "Popup/PopupText";
     public const float ShowSeconds = 2f;
 
-    public static PopupText? instance;
+    private static readonly WorldLocal<PopupText?> s_instance = new();
+
+    public static PopupText? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public Label? text;
-
-    static PopupText() => Core.GameContext.RegisterReset(static () => instance = null);
 
     /// <summary>The toast with <paramref name="message"/>, made on first use; null when its asset is missing.</summary>
     public static PopupText? Setup(string message)

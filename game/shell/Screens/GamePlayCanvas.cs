@@ -7,7 +7,6 @@ using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
 using Trelvane.Engine.UI;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Boosters;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.EndGame;
@@ -64,9 +63,9 @@ public class GamePlayCanvas : BaseBox
     /// <summary>
     /// On only for runs played by hand: headless and autoplay runs have nobody to tap an overlay that holds the race.
     /// </summary>
-    public static bool TutorialsEnabled;
+    private static readonly WorldLocal<bool> s_tutorialsEnabled = new();
 
-    static GamePlayCanvas() => GameContext.RegisterReset(static () => TutorialsEnabled = false);
+    public static bool TutorialsEnabled { get => s_tutorialsEnabled.Value; set => s_tutorialsEnabled.Value = value; }
 
     public static GamePlayCanvas? Instance => BoxCache<GamePlayCanvas>.Existing;
 

@@ -1,5 +1,4 @@
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 
 namespace Trelvane.Game.Shell.Sound;
@@ -60,9 +59,9 @@ public sealed class SoundController : Component
     private AudioManager? audioManager;
 
     // Binding the game to a new world forgets the controller of the last one.
-    static SoundController() => GameContext.RegisterReset(static () => Instance = null);
+    private static readonly WorldLocal<SoundController?> s_instance = new();
 
-    public static SoundController? Instance { get; private set; }
+    public static SoundController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     /// <summary>Every effect operation, by name, in the order of the fields.</summary>
     public static IReadOnlyList<string> EffectOperations { get; } = new[]

@@ -1,5 +1,6 @@
+using RezeviduruVezoravadi;
+using RezeviduruVezoravadi.Consent;
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
@@ -8,14 +9,15 @@ using Trelvane.Game.Shell.Screens;
 namespace Trelvane.Game.Shell.Startup;
 
 /// <summary>
-/// The game scene's screen switchboard. At the start of the game scene the very first launch goes straight into
-/// play of the stored level (level 1); every later launch shows the home screen, which loads the level behind it.
+/// The game scene's screen switchboard. At the start of the game scene it starts the consent step for ads (when
+/// the foundation is installed); the very first launch goes straight into play of the stored level (level 1);
+/// every later launch shows the home screen, which loads the level behind it.
 /// </summary>
 public sealed class CanvasController : Component
 {
-    public static CanvasController? Instance { get; private set; }
+    private static readonly WorldLocal<CanvasController?> s_instance = new();
 
-    static CanvasController() => GameContext.RegisterReset(static () => Instance = null);
+    public static CanvasController? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     protected override void Awake() => Instance = this;
 
@@ -27,6 +29,7 @@ public sealed class CanvasController : Component
     /// <summary>What the game scene does when it starts.</summary>
     public void Begin()
     {
+        if (FoundationContext.IsInstalled) KSGConsentManager.Instance.StartConsentProgress(ConsentComplete);
         if (GameData.CountOpenApp == 1)
         {
             var controller = GameController.Instance;
@@ -36,6 +39,10 @@ public sealed class CanvasController : Component
         }
         OpenHome();
         this.PostEvent(EventID.OpenGameScene);
+    }
+
+    private void ConsentComplete()
+    {
     }
 
     public void OpenHome() => HomeCanvas.GetInstance()?.Show();

@@ -10,15 +10,15 @@ namespace Trelvane.Game.Shell.Time;
 /// </summary>
 public sealed class WorldTimeAPI : Component
 {
-    public static WorldTimeAPI? Instance { get; private set; }
+    private static readonly WorldLocal<WorldTimeAPI?> s_instance = new();
+
+    public static WorldTimeAPI? Instance { get => s_instance.Value; private set => s_instance.Value = value; }
 
     public bool IsTimeLodaed;
 
     public DateTime _currentDateTime;
 
     public float offsetTime;
-
-    static WorldTimeAPI() => GameContext.RegisterReset(static () => Instance = null);
 
     protected override void Awake()
     {

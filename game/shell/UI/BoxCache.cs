@@ -5,21 +5,19 @@ namespace Trelvane.Game.Shell.UI;
 
 /// <summary>
 /// The one box of type <typeparamref name="T"/>, made from its asset the first time it is asked for and kept
-/// across scene loads. A missing asset (or one without the box) is logged once and answers null from then on.
+/// across scene loads (one per world). A missing asset (or one without the box) is logged once and answers null from then on.
 /// </summary>
 public static class BoxCache<T> where T : BaseBox
 {
-    private static T? instance;
-    private static bool failed;
+    private static readonly WorldLocal<T?> s_instance = new();
+    private static readonly WorldLocal<bool> s_failed = new();
 
-    static BoxCache() => GameContext.RegisterReset(static () =>
-    {
-        instance = null;
-        failed = false;
-    });
+    private static T? Stored { get => s_instance.Value; set => s_instance.Value = value; }
+
+    private static bool Failed { get => s_failed.Value; set => s_failed.Value = value; }
 
     /// <summary>The box if it was made and is still alive, without making it.</summary>
-    public static T? Existing => instance != null && !instance.IsDestroyed ? instance : null;
+    public static T? Existing => Stored is { IsDestroyed: false } stored ? stored : null;
 
     /// <summary>
     /// The box when its asset is registered, made on first use; null without an error when the asset does not
@@ -34,12 +32,12 @@ public static class BoxCache<T> where T : BaseBox
     public static T? Get(string assetPath)
     {
         if (Existing is { } alive) return alive;
-        if (failed) return null;
+        if (Failed) return null;
         var world = GameContext.World;
         var root = world.Assets.Instantiate(assetPath);
         if (root == null)
         {
-            failed = true;
+            Failed = true;
             return null;
         }
         var box = root.GetComponent<T>();
@@ -47,11 +45,11 @@ public static class BoxCache<T> where T : BaseBox
         {
             world.Log.Error($"'{assetPath}' has no {typeof(T).Name}.");
             GameObject.Destroy(root);
-            failed = true;
+            Failed = true;
             return null;
         }
         if (root.Transform.Parent == null) world.Scenes.DontDestroyOnLoad(root);
-        instance = box;
+        Stored = box;
         return box;
     }
 }

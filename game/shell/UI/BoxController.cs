@@ -1,4 +1,4 @@
-using Trelvane.Game.Core;
+using Trelvane.Engine.Core;
 using Trelvane.Game.Core.Common;
 
 namespace Trelvane.Game.Shell.UI;
@@ -11,9 +11,9 @@ public sealed class BoxController : Singleton<BoxController>
 {
     public const int StartIndex = 20;
 
-    public static int MaxIndex = StartIndex;
+    private static readonly WorldLocal<int> s_maxIndex = new(static _ => StartIndex);
 
-    static BoxController() => GameContext.RegisterReset(static () => MaxIndex = StartIndex);
+    public static int MaxIndex { get => s_maxIndex.Value; set => s_maxIndex.Value = value; }
 
     public int GetIndex()
     {

@@ -1,10 +1,10 @@
-using Trelvane.Game.Core;
+using Trelvane.Engine.Core;
 
 namespace Trelvane.Game.Shell.UI;
 
 /// <summary>
 /// Which screen the player is on; its member name is the placement reported with every box that appears.
-/// Starts as <see cref="Scene.Loading"/> (also after every world bind).
+/// Starts as <see cref="Scene.Loading"/> in every world.
 /// </summary>
 public static class GameScene
 {
@@ -16,7 +16,7 @@ public static class GameScene
         Skin = 5,
     }
 
-    public static Scene scene = Scene.Loading;
+    private static readonly WorldLocal<Scene> s_scene = new(static _ => Scene.Loading);
 
-    static GameScene() => GameContext.RegisterReset(static () => scene = Scene.Loading);
+    public static Scene scene { get => s_scene.Value; set => s_scene.Value = value; }
 }

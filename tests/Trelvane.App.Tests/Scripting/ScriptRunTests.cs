@@ -1,6 +1,5 @@
 namespace Trelvane.App.Tests.Scripting;
 
-[Collection("App entry")]
 public sealed class ScriptRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-script-" + Guid.NewGuid().ToString("N"));

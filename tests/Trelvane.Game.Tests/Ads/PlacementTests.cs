@@ -6,7 +6,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlacementTests
 {
     [Fact]

@@ -3,13 +3,10 @@ using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BallGrowthTests
 {
     private static readonly Vector3 Forward = new(0f, 0f, 6f);

@@ -7,13 +7,11 @@ using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Game.Tests.Ball;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BallLookTests
 {
     private static TextureStage Stage(int id, bool textured, bool loop, float scale) => new()

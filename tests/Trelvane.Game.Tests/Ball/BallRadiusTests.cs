@@ -1,11 +1,9 @@
 using System.Numerics;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BallRadiusTests
 {
     [Fact]

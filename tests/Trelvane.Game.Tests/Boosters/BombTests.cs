@@ -1,15 +1,12 @@
 using System.Numerics;
 using Trelvane.Game.Core.Boosters;
-using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Elements;
 
 namespace Trelvane.Game.Tests.Boosters;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BombTests
 {
     private static readonly Vector3 Target = new(0f, 0f, 30f);

@@ -8,7 +8,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Boosters;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BoosterTests
 {
     private sealed class Hud

@@ -10,7 +10,7 @@ using Trelvane.Game.Core.Racers;
 namespace Trelvane.Game.Tests.Bots;
 
 /// <summary>
-/// Runs one level the way `--headless --level N --autoplay` does (the whole game on a fresh store, the human
+/// Runs one level the way `--headless --level N --autoplay` does (the whole game on a fresh store and a world of its own, the human
 /// steered by the bots' logic), but with the finish line only watched, so the race goes on until every racer has
 /// passed all its stages and crossed the line. Answers, per colour, the game second it finished (or null).
 /// </summary>
@@ -21,9 +21,21 @@ public static class AutoplayRace
     public sealed record Result(int Level, Dictionary<PlayerID, float?> FinishedAt, float Seconds, string Trace, IReadOnlyList<string> Errors)
     {
         public bool AllFinished => FinishedAt.Values.All(v => v != null);
+
+        /// <summary>Finished by every racer with no error logged during the race.</summary>
+        public bool Ok => AllFinished && Errors.Count == 0;
+
+        /// <summary>"level ok|FAIL seconds colour=second ...", then any logged errors.</summary>
+        public override string ToString()
+        {
+            var times = string.Join(" ", FinishedAt.Select(kv => kv.Key + "=" + (kv.Value?.ToString("F1", CultureInfo.InvariantCulture) ?? "-")));
+            var line = $"{Level.ToString(CultureInfo.InvariantCulture)} {(Ok ? "ok" : "FAIL")} {Seconds.ToString("F1", CultureInfo.InvariantCulture)} {times}";
+            return Errors.Count == 0 ? line : line + "\n  errors: " + string.Join("\n  ", Errors);
+        }
     }
 
-    public static Result Run(int level, int seed, float maxSeconds, bool trace = false)
+    /// <summary>Races the level; <paramref name="afterFrame"/> runs after every frame, on the racing thread.</summary>
+    public static Result Run(int level, int seed, float maxSeconds, bool trace = false, Action<World>? afterFrame = null)
     {
         var log = new CaptureLogSink();
         var world = new World(new MemoryPreferenceStore(), new Logger(log), seed);
@@ -41,6 +53,7 @@ public static class AutoplayRace
         for (var f = 0; f < frames; f++)
         {
             world.Step(Step);
+            afterFrame?.Invoke(world);
             var now = (float)world.Time.Time;
             foreach (var r in racers)
             {
@@ -60,16 +73,5 @@ public static class AutoplayRace
         }
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct().ToList();
         return new Result(level, finished, (float)world.Time.Time, text.ToString(), errors);
-    }
-
-    /// <summary>
-    /// <see cref="Run"/> answered as one line of text ("level ok|FAIL seconds colour=second ..."), for callers in
-    /// another load context, where the result's types are not theirs.
-    /// </summary>
-    public static string RunToLine(int level, int seed, float maxSeconds)
-    {
-        var r = Run(level, seed, maxSeconds);
-        var times = string.Join(" ", r.FinishedAt.Select(kv => kv.Key + "=" + (kv.Value?.ToString("F1", CultureInfo.InvariantCulture) ?? "-")));
-        return $"{level.ToString(CultureInfo.InvariantCulture)} {(r.AllFinished ? "ok" : "FAIL")} {r.Seconds.ToString("F1", CultureInfo.InvariantCulture)} {times}";
     }
 }

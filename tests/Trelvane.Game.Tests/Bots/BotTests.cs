@@ -1,18 +1,15 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core.Bots;
 using Trelvane.Game.Core.Bridges;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Transports;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Bots;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BotTests
 {
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Game.Core.Cameras;
 using Trelvane.Game.Core.EndGame;
 using Trelvane.Game.Core.Events;
@@ -11,7 +10,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Cameras;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CameraTests
 {
     private static readonly Vector3 HumanAt = new(-2.75f, 0f, 3f);

@@ -8,7 +8,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Catalogue;
 
-[Collection(GameStaticsCollection.Name)]
 public class CosmeticsContentTests
 {
     private readonly GameWorld game = new();

@@ -3,11 +3,9 @@ using Trelvane.Engine.Mathematics;
 using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Catalogue;
 
-[Collection(GameStaticsCollection.Name)]
 public class GameHelperTests
 {
     private readonly CatalogueFixture fixture = new();

@@ -5,7 +5,6 @@ using Trelvane.Game.Core.Data;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CommonTests
 {
     private sealed class RecordingHaptics : IHaptics

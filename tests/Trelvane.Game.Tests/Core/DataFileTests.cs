@@ -127,6 +127,62 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_links_outside_the_asset_folder_is_refused_and_one_inside_is_read()
+    {
+        var outside = Path.Combine(folder + "-outside");
+        Directory.CreateDirectory(outside);
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "Secret.json"), "{\"format\":1,\"root\":{\"name\":\"Secret\"}}");
+            Write("Props/Real", "{\"format\":1,\"root\":{\"name\":\"Real\"}}");
+            File.CreateSymbolicLink(Path.Combine(folder, "Props", "Linked.json"), Path.Combine(outside, "Secret.json"));
+            Directory.CreateSymbolicLink(Path.Combine(folder, "Far"), outside);
+            File.CreateSymbolicLink(Path.Combine(folder, "Props", "Alias.json"), "Real.json");
+
+            Assert.Null(world.Assets.Instantiate("Props/Linked"));
+            Assert.Null(world.Assets.Instantiate("Far/Secret"));
+            Assert.Equal(2, Errors.Count(e => e.Contains("outside the data folder", StringComparison.Ordinal)));
+            Assert.NotNull(world.Assets.Instantiate("Props/Alias"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Props/Self", "Props/Self -> Props/Self")]
+    [InlineData("Props/Ping", "Props/Ping -> Props/Pong -> Props/Ping")]
+    public void A_template_cycle_is_refused_with_the_chain_named(string start, string chain)
+    {
+        Write("Props/Self", "{\"format\":1,\"root\":{\"name\":\"Self\",\"children\":[{\"name\":\"Again\",\"template\":\"Props/Self\"}]}}");
+        Write("Props/Ping", "{\"format\":1,\"root\":{\"name\":\"Ping\",\"children\":[{\"name\":\"P\",\"template\":\"Props/Pong\"}]}}");
+        Write("Props/Pong", "{\"format\":1,\"root\":{\"name\":\"Pong\",\"children\":[{\"name\":\"Q\",\"template\":\"Props/Ping\"}]}}");
+
+        var root = world.Assets.Instantiate(start);
+
+        Assert.NotNull(root);
+        Assert.Single(Errors, e => e.Contains("template cycle " + chain + ";", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"scale\":[1,0,1]", "scale")]
+    [InlineData("\"scale\":[-2,1,1]", "scale")]
+    [InlineData("\"rot\":[0,1e30,0]", "rotation")]
+    [InlineData("\"pos\":[1e30,0,0]", "position")]
+    public void A_transform_no_race_can_run_on_is_refused_with_the_file_and_node(string value, string what)
+    {
+        Write("Props/Ground", "{\"format\":1,\"root\":{\"name\":\"Level\",\"children\":[{\"name\":\"Ground\"," + value + "}]}}");
+
+        var ground = world.Assets.Instantiate("Props/Ground")!.Transform.Find("Ground")!;
+
+        Assert.Single(Errors, e => e.StartsWith($"Props/Ground: 'Ground': {what} ", StringComparison.Ordinal));
+        Assert.Equal(Vector3.One, ground.LocalScale);
+        Assert.Equal(Vector3.Zero, ground.LocalPosition);
+        Assert.Equal(Quaternion.Identity, ground.LocalRotation);
+    }
+
+    [Fact]
     public void Writing_back_keeps_only_values_that_differ_and_gives_referenced_objects_ids()
     {
         var catalog = TestCatalog.Create();

@@ -3,7 +3,6 @@ using Trelvane.Game.Core.Events;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class EventDispatcherTests
 {
     [Fact]

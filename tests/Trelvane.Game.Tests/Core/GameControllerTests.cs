@@ -9,7 +9,6 @@ using Trelvane.Game.Shell.Time;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameControllerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Trelvane.Game.Shell.Analytics;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameDataTests
 {
     private enum Kind { Int, Float, Bool, Text, Date }
@@ -81,6 +80,36 @@ public sealed class GameDataTests
                 Assert.Equal(expected, game.Store.GetString(row.key, "?"));
                 break;
         }
+    }
+
+    [Theory]
+    [InlineData("level", -5)]
+    [InlineData("level", 0)]
+    [InlineData("level", int.MaxValue)]
+    [InlineData("level_hard_challenge", 0)]
+    [InlineData("level_defeat_monster", -1)]
+    [InlineData("Resource_Coin", -40)]
+    [InlineData("Resource_Bomb", -1)]
+    public void A_stored_value_the_game_cannot_use_reads_as_its_default_with_one_log_line(string key, int stored)
+    {
+        var game = new GameWorld();
+        game.Store.SetInt(key, stored);
+        var row = Table.Single(r => r.key == key);
+
+        for (var i = 0; i < 3; i++) Assert.Equal(row.def, row.get());
+
+        Assert.Single(game.Errors, e => e.Contains($"Stored '{key}' is {stored}", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(7f)]
+    public void A_stored_volume_outside_zero_to_one_reads_as_full(float stored)
+    {
+        var game = new GameWorld();
+        game.Store.SetFloat("VolumeMusic", stored);
+        Assert.Equal(1f, GameData.VolumeMusic);
+        Assert.Single(game.Errors);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Trelvane.Game.Core.Flow;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameEntryTests
 {
     [Fact]

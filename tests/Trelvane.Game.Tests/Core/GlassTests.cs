@@ -9,7 +9,6 @@ using Trelvane.Game.Core.Racers;
 
 namespace Trelvane.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GlassTests
 {
     private readonly GameWorld game = new();

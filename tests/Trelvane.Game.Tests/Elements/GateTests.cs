@@ -2,11 +2,9 @@ using System.Numerics;
 using Trelvane.Engine.Haptics;
 using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GateTests
 {
     private static readonly Vector3 At = new(0f, 0f, 20f);

@@ -5,11 +5,9 @@ using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KeyTests
 {
     private static readonly Vector3 At = new(3f, 0f, 20f);

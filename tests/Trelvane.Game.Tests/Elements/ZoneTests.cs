@@ -5,11 +5,9 @@ using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Popups;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ZoneTests
 {
     private static readonly Vector3 At = new(0f, 0f, 30f);

@@ -2,12 +2,10 @@ using System.Numerics;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Movement;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Movement;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerMovementTests
 {
     private static (PlayRig rig, PlayerMovement legs, StickInput stick) Runner(Vector3 at)
@@ -109,7 +107,6 @@ public sealed class PlayerMovementTests
     }
 }
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class InputControllerTests
 {
     [Fact]

@@ -6,11 +6,9 @@ using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Movement;
 using Trelvane.Game.Core.Player;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerControllerTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CatalogueModelTests
 {
     [Fact]

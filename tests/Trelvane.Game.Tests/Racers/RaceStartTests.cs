@@ -5,13 +5,11 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
-using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RaceStartTests
 {
     [Fact]

@@ -3,11 +3,9 @@ using Trelvane.Engine.Core;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RacerInLevelTests
 {
     [Fact]

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SkinTests
 {
     [Fact]

@@ -1,16 +1,11 @@
 using System.Numerics;
-using Trelvane.Engine.Core;
-using Trelvane.Engine.Physics;
 using Trelvane.Game.Core.Bridges;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class StepLayingTests
 {
     /// <summary>A row of steps over a gap, each 1 deep, costing a share of the bridge's snow like a bridge sets them up.</summary>

@@ -1,13 +1,10 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
-using Trelvane.Game.Shell.Layout;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BoxFrameworkTests
 {
     [Fact]

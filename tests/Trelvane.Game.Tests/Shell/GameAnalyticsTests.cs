@@ -11,7 +11,6 @@ using Trelvane.Platform.Fakes;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameAnalyticsTests
 {
     public static TheoryData<string, Action> EveryEvent => new()
@@ -125,55 +124,41 @@ public sealed class GameAnalyticsTests
         var platform = new FakePlatform();
         platform.Device.AppVersion = appVersion;
         platform.RemoteConfig.ServerValues["show_cooldown_ads"] = showCooldownAds;
-        try
-        {
-            StartWithFoundation(platform);
+        StartWithFoundation(platform);
 
-            Assert.True(RemoteConfigManager.IsRemoteConfigReady);
-            Assert.Equal(showCooldownAds, RemoteConfigManager.GetBoolValue(RemoteConfigManager.SHOW_COOLDOWN_ADS));
-            Assert.Equal(expected, RemoteConfigManager.ShouldShowInterstitialInGame());
-        }
-        finally
-        {
-            FoundationContext.Reset();
-        }
+        Assert.True(RemoteConfigManager.IsRemoteConfigReady);
+        Assert.Equal(showCooldownAds, RemoteConfigManager.GetBoolValue(RemoteConfigManager.SHOW_COOLDOWN_ADS));
+        Assert.Equal(expected, RemoteConfigManager.ShouldShowInterstitialInGame());
     }
 
     [Fact]
     public void Through_the_foundation_a_level_write_and_a_level_end_reach_every_service_in_order()
     {
         var platform = new FakePlatform();
-        try
-        {
-            StartWithFoundation(platform);
-            platform.Recorder.Clear();
+        StartWithFoundation(platform);
+        platform.Recorder.Clear();
 
-            GameData.Level = 10;
-            GameAnalytics.LogLevelEndEvent(10, true, 30.5f, 30f, 0, 1, 0, "normal", 0, 100, 3);
-            GameAnalytics.LogButtonClick("btn_play", "Home");
+        GameData.Level = 10;
+        GameAnalytics.LogLevelEndEvent(10, true, 30.5f, 30f, 0, 1, 0, "normal", 0, 100, 3);
+        GameAnalytics.LogButtonClick("btn_play", "Home");
 
-            var calls = platform.Recorder.Calls
-                .Where(c => c.Name is "SetUserProperty" or "SetCustomUserAttribute" or "LogEvent" or "TrackEvent" or "CustomEvent")
-                .Select(c => $"{c.Name}:{c.Arg(0)}")
-                .ToArray();
-            Assert.Equal(
-            [
-                "SetUserProperty:last_level", "SetCustomUserAttribute:last_level",
-                "SetUserProperty:level_max", "SetCustomUserAttribute:level_max",
-                "LogEvent:level_end", "TrackEvent:c4ym7s", "TrackEvent:ruzexo", "CustomEvent:level_end",
-                "LogEvent:button_click", "CustomEvent:button_click",
-            ], calls);
-            Assert.Equal("10", platform.Recorder.Of(FakeSecondAnalytics.Service, "SetCustomUserAttribute")[1].Arg(1));
-            var firstEnd = (AnalyticsParameter[])platform.Recorder.Of(FakeAnalytics.Service, "LogEvent").Single(c => (string)c.Arg(0)! == "level_end").Arg(1)!;
-            var secondEnd = (KeyValuePair<string, string?>[])platform.Recorder.Of(FakeSecondAnalytics.Service, "CustomEvent").Single(c => (string)c.Arg(0)! == "level_end").Arg(1)!;
-            Assert.Equal(firstEnd.Select(p => p.Name), secondEnd.Select(p => p.Key));
-            Assert.Equal(30.5, firstEnd.Single(p => p.Name == "time_spent").Floating);
-            Assert.Equal("30.5", secondEnd.Single(p => p.Key == "time_spent").Value);
-        }
-        finally
-        {
-            FoundationContext.Reset();
-        }
+        var calls = platform.Recorder.Calls
+            .Where(c => c.Name is "SetUserProperty" or "SetCustomUserAttribute" or "LogEvent" or "TrackEvent" or "CustomEvent")
+            .Select(c => $"{c.Name}:{c.Arg(0)}")
+            .ToArray();
+        Assert.Equal(
+        [
+            "SetUserProperty:last_level", "SetCustomUserAttribute:last_level",
+            "SetUserProperty:level_max", "SetCustomUserAttribute:level_max",
+            "LogEvent:level_end", "TrackEvent:c4ym7s", "TrackEvent:ruzexo", "CustomEvent:level_end",
+            "LogEvent:button_click", "CustomEvent:button_click",
+        ], calls);
+        Assert.Equal("10", platform.Recorder.Of(FakeSecondAnalytics.Service, "SetCustomUserAttribute")[1].Arg(1));
+        var firstEnd = (AnalyticsParameter[])platform.Recorder.Of(FakeAnalytics.Service, "LogEvent").Single(c => (string)c.Arg(0)! == "level_end").Arg(1)!;
+        var secondEnd = (KeyValuePair<string, string?>[])platform.Recorder.Of(FakeSecondAnalytics.Service, "CustomEvent").Single(c => (string)c.Arg(0)! == "level_end").Arg(1)!;
+        Assert.Equal(firstEnd.Select(p => p.Name), secondEnd.Select(p => p.Key));
+        Assert.Equal(30.5, firstEnd.Single(p => p.Name == "time_spent").Floating);
+        Assert.Equal("30.5", secondEnd.Single(p => p.Key == "time_spent").Value);
     }
 
     [Fact]
@@ -204,7 +189,6 @@ public sealed class GameAnalyticsTests
         }
         finally
         {
-            FoundationContext.Reset();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -7,12 +7,10 @@ using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Screens;
 using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Platform.Fakes;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HomeScreenTests
 {
     [Fact]
@@ -108,19 +106,12 @@ public sealed class HomeScreenTests
         var shell = new ShellWorld();
         GameData.CountDaysOpenApp = days;
         GameData.Level = level;
-        try
+        if (paid)
         {
-            if (paid)
-            {
-                FoundationContext.Install(shell.World, new FakePlatform().Services);
-                KSGData.UserType = UserType.Paid;
-            }
-            Assert.Equal(shows, HomeCanvas.GetInstance()!.ShouldShowInterTts());
+            FoundationContext.Install(shell.World, new FakePlatform().Services);
+            KSGData.UserType = UserType.Paid;
         }
-        finally
-        {
-            FoundationContext.Reset();
-        }
+        Assert.Equal(shows, HomeCanvas.GetInstance()!.ShouldShowInterTts());
     }
 
     [Fact]

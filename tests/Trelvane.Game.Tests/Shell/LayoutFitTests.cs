@@ -1,16 +1,13 @@
-using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Layout;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
 /// <summary>Every screen and popup at the reference size, a small and a tall phone, and a landscape window.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LayoutFitTests
 {
     public static TheoryData<string, int, int> Cases()

@@ -9,7 +9,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Sound;
 
-[Collection(GameStaticsCollection.Name)]
 public class SoundClickTests
 {
     private readonly GameWorld game = new();

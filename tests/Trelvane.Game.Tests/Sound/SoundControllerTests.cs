@@ -6,7 +6,6 @@ using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Sound;
 
-[Collection(GameStaticsCollection.Name)]
 public class SoundControllerTests
 {
     private readonly CaptureLogSink log;

@@ -50,7 +50,6 @@ public sealed class RideLevelTests
     }
 }
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AutoplayRunTests
 {
     [Fact]

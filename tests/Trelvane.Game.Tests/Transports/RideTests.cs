@@ -4,14 +4,11 @@ using Trelvane.Engine.Physics;
 using Trelvane.Engine.Splines;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Core.Transports;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Transports;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RideTests
 {
     private static Trampoline Trampoline(PlayRig rig, Vector3 takeOff, Vector3 landing, bool nextStage)

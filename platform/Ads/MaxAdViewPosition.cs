@@ -1,0 +1,15 @@
+namespace Trelvane.Platform.Ads;
+
+/// <summary>The MAX SDK's view positions (MREC).</summary>
+public enum MaxAdViewPosition
+{
+    TopLeft = 0,
+    TopCenter = 1,
+    TopRight = 2,
+    Centered = 3,
+    CenterLeft = 4,
+    CenterRight = 5,
+    BottomLeft = 6,
+    BottomCenter = 7,
+    BottomRight = 8,
+}

@@ -1,0 +1,288 @@
+using System.Globalization;
+
+namespace Trelvane.Platform.Ads.Simulated;
+
+/// <summary>
+/// The three ad networks simulated on the desktop, on host time: every latency, countdown and SDK start moves
+/// only when the host calls <see cref="Advance"/> (every loop iteration, also while the game is frozen under an
+/// ad). Each network's callbacks come on the thread its real SDK uses: MAX, Yandex and the SDK starts through
+/// <see cref="SimulatedAdNetworksOptions.PostToMainThread"/>, AdMob's load completions and ad events on a thread
+/// of its own. Loads answer from the per-unit script first, then from a seeded draw; nothing answers inside the
+/// call that asked. Only a shown ad is reported as shown: it is on <see cref="CurrentFullscreen"/> from the
+/// show until <see cref="Close"/>, <see cref="Skip"/> or its scripted close. Every request and callback is
+/// written to the <see cref="Journal"/>.
+/// </summary>
+public sealed class SimulatedAdNetworks : IDisposable
+{
+    public const string AdsOffReason = "ads off";
+
+    private static readonly string[] BidderNames = ["Sim Bidder A", "Sim Bidder B", "Sim Bidder C"];
+
+    private readonly object gate = new();
+    private readonly SimulatedAdNetworksOptions options;
+    private readonly Random random;
+    private readonly List<(double Due, long Order, Action Work)> schedule = new();
+    private readonly Dictionary<(SimulatedAdNetwork, string), Queue<SimulatedLoadOutcome>> loadScripts = new();
+    private readonly Dictionary<(SimulatedAdNetwork, string), SimulatedShowScript> showScripts = new();
+    private readonly Dictionary<SimulatedAdFormat, double> countdowns = new()
+    {
+        [SimulatedAdFormat.Interstitial] = 5,
+        [SimulatedAdFormat.AppOpen] = 3,
+        [SimulatedAdFormat.Rewarded] = 15,
+    };
+    private readonly List<SimulatedAdJournalEntry> journal = new();
+    private readonly SdkThread admobThread;
+    private SimulatedShow? active;
+    private double now;
+    private long order;
+
+    public SimulatedAdNetworks(SimulatedAdNetworksOptions? options = null)
+    {
+        this.options = options ?? new SimulatedAdNetworksOptions();
+        random = new Random(this.options.Seed);
+        admobThread = new SdkThread("Simulated AdMob SDK", e => Record(SimulatedAdNetwork.Admob, "error", null, e.Message));
+        Max = new SimulatedMaxSdk(this);
+        Admob = new SimulatedAdmobSdk(this);
+        Yandex = new SimulatedYandexSdk(this);
+    }
+
+    public SimulatedAdsMode Mode => options.Mode;
+
+    public SimulatedMaxSdk Max { get; }
+
+    public SimulatedAdmobSdk Admob { get; }
+
+    public SimulatedYandexSdk Yandex { get; }
+
+    /// <summary>Host seconds advanced so far.</summary>
+    public double Now
+    {
+        get { lock (gate) return now; }
+    }
+
+    /// <summary>Managed id of the AdMob SDK's thread (-1 before it first ran anything).</summary>
+    public int AdmobThreadId => admobThread.ManagedThreadId;
+
+    public IReadOnlyList<SimulatedAdJournalEntry> Journal
+    {
+        get { lock (gate) return journal.ToArray(); }
+    }
+
+    /// <summary>The fullscreen ad on screen, or null.</summary>
+    public SimulatedFullscreenAd? CurrentFullscreen
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (active == null) return null;
+                var left = Math.Max(0, active.CountdownSeconds - (now - active.ShownAt));
+                return new SimulatedFullscreenAd(active.Network, active.Format, active.AdUnitId, active.Placement,
+                    active.RevenueText, left, active.CloseAvailable, active.RewardEarned);
+            }
+        }
+    }
+
+    public bool IsFullscreenShowing
+    {
+        get { lock (gate) return active != null; }
+    }
+
+    /// <summary>Queues the answers of the next loads of one unit of one network, in order.</summary>
+    public void ScriptLoads(SimulatedAdNetwork network, string adUnitId, params SimulatedLoadOutcome[] outcomes)
+    {
+        lock (gate)
+        {
+            if (!loadScripts.TryGetValue((network, adUnitId), out var queue)) loadScripts[(network, adUnitId)] = queue = new Queue<SimulatedLoadOutcome>();
+            foreach (var o in outcomes) queue.Enqueue(o);
+        }
+    }
+
+    /// <summary>Sets how every later ad of one unit of one network behaves once shown.</summary>
+    public void ScriptShow(SimulatedAdNetwork network, string adUnitId, SimulatedShowScript script)
+    {
+        lock (gate) showScripts[(network, adUnitId)] = script;
+    }
+
+    /// <summary>Sets the countdown of a format (seconds before the close button appears).</summary>
+    public void SetCountdown(SimulatedAdFormat format, double seconds)
+    {
+        lock (gate) countdowns[format] = Math.Max(0, seconds);
+    }
+
+    /// <summary>Moves host time on: due answers go out, the countdown of the ad on screen runs.</summary>
+    public void Advance(TimeSpan by)
+    {
+        lock (gate)
+        {
+            if (by > TimeSpan.Zero) now += by.TotalSeconds;
+        }
+        while (true)
+        {
+            Action? work = null;
+            lock (gate)
+            {
+                var index = -1;
+                for (var i = 0; i < schedule.Count; i++)
+                {
+                    if (schedule[i].Due > now + 1e-9) continue;
+                    if (index < 0 || schedule[i].Due < schedule[index].Due ||
+                        (schedule[i].Due == schedule[index].Due && schedule[i].Order < schedule[index].Order)) index = i;
+                }
+                if (index >= 0)
+                {
+                    work = schedule[index].Work;
+                    schedule.RemoveAt(index);
+                }
+            }
+            if (work == null) break;
+            work();
+        }
+        TickActive();
+    }
+
+    /// <summary>The close button: closes the ad on screen once its countdown has ended; false when it is not there.</summary>
+    public bool Close()
+    {
+        SimulatedShow? show;
+        lock (gate)
+        {
+            show = active;
+            if (show == null || !show.CloseAvailable) return false;
+        }
+        Finish(show);
+        return true;
+    }
+
+    /// <summary>Skip (the phone's back): closes the ad on screen at once; a rewarded ad not watched to its end pays nothing.</summary>
+    public bool Skip()
+    {
+        SimulatedShow? show;
+        lock (gate) show = active;
+        if (show == null) return false;
+        Finish(show);
+        return true;
+    }
+
+    /// <summary>A click on the ad's body.</summary>
+    public bool ClickBody()
+    {
+        SimulatedShow? show;
+        lock (gate) show = active;
+        if (show == null) return false;
+        Record(show.Network, "click", show.AdUnitId, show.Placement);
+        show.OnClicked();
+        return true;
+    }
+
+    /// <summary>Waits until the AdMob SDK thread has run everything handed to it so far.</summary>
+    public bool WaitForSdkThread(TimeSpan? timeout = null) => admobThread.WaitUntilIdle(timeout ?? TimeSpan.FromSeconds(10));
+
+    public void Dispose() => admobThread.Dispose();
+
+    internal void Record(SimulatedAdNetwork network, string kind, string? adUnitId, string? detail = null)
+    {
+        lock (gate) journal.Add(new SimulatedAdJournalEntry(now, network, kind, adUnitId, detail));
+    }
+
+    internal void After(double seconds, Action work)
+    {
+        lock (gate) schedule.Add((now + Math.Max(0, seconds), order++, work));
+    }
+
+    internal void OnMainThread(Action work)
+    {
+        if (options.PostToMainThread is { } post) post(work);
+        else work();
+    }
+
+    internal void OnAdmobThread(Action work) => admobThread.Post(work);
+
+    internal double SdkStartSeconds => options.SdkStartSeconds;
+
+    /// <summary>The answer of the next load of a unit: the script first, then "ads off" or a seeded draw.</summary>
+    internal SimulatedLoadOutcome NextLoad(SimulatedAdNetwork network, string adUnitId)
+    {
+        lock (gate)
+        {
+            if (loadScripts.TryGetValue((network, adUnitId), out var queue) && queue.Count > 0) return queue.Dequeue();
+            if (options.Mode == SimulatedAdsMode.Off) return SimulatedLoadOutcome.NoFill(0, AdsOffReason);
+            var latency = 1 + random.NextDouble() * 1.5;
+            if (random.NextDouble() >= options.FillRate) return SimulatedLoadOutcome.NoFill(latency);
+            var revenue = Math.Round(0.004 + random.NextDouble() * 0.026, 5);
+            return SimulatedLoadOutcome.Fill(revenue, BidderNames[random.Next(BidderNames.Length)], latency);
+        }
+    }
+
+    internal SimulatedShowScript ShowScriptOf(SimulatedAdNetwork network, string adUnitId)
+    {
+        lock (gate) return showScripts.TryGetValue((network, adUnitId), out var s) ? s : new SimulatedShowScript();
+    }
+
+    /// <summary>Puts an ad on screen; false (nothing shown) while another fullscreen ad is up.</summary>
+    internal bool BeginShow(SimulatedAdNetwork network, SimulatedAdFormat format, string adUnitId, string? placement, string revenueText,
+        SimulatedShowScript script, Action onReward, Action onClosed, Action onClicked)
+    {
+        SimulatedShow show;
+        lock (gate)
+        {
+            if (active != null) return false;
+            show = new SimulatedShow
+            {
+                Network = network, Format = format, AdUnitId = adUnitId, Placement = placement, RevenueText = revenueText,
+                CountdownSeconds = script.CountdownSeconds ?? countdowns[format], Script = script, ShownAt = now,
+                OnReward = onReward, OnClosed = onClosed, OnClicked = onClicked,
+            };
+            active = show;
+        }
+        Record(network, "displayed", adUnitId, placement);
+        if (script.AutoCloseAfterSeconds is { } after) After(after, () => { if (IsActive(show)) Finish(show); });
+        TickActive();
+        return true;
+    }
+
+    internal static string Invariant(double value) => value.ToString("0.#####", CultureInfo.InvariantCulture);
+
+    private bool IsActive(SimulatedShow show)
+    {
+        lock (gate) return ReferenceEquals(active, show);
+    }
+
+    private void TickActive()
+    {
+        SimulatedShow? earned = null;
+        lock (gate)
+        {
+            var show = active;
+            if (show == null || show.CloseAvailable || now - show.ShownAt + 1e-9 < show.CountdownSeconds) return;
+            show.CloseAvailable = true;
+            if (show.Format == SimulatedAdFormat.Rewarded)
+            {
+                show.RewardEarned = true;
+                if (!show.Script.RewardAfterClose) earned = show;
+            }
+        }
+        if (earned != null)
+        {
+            Record(earned.Network, "reward", earned.AdUnitId, earned.Placement);
+            earned.OnReward();
+        }
+    }
+
+    private void Finish(SimulatedShow show)
+    {
+        TickActive();
+        lock (gate)
+        {
+            if (!ReferenceEquals(active, show)) return;
+            active = null;
+        }
+        Record(show.Network, "closed", show.AdUnitId, show.RewardEarned ? "reward earned" : "no reward");
+        show.OnClosed();
+        if (show.RewardEarned && show.Script.RewardAfterClose)
+        {
+            Record(show.Network, "reward", show.AdUnitId, "after close");
+            show.OnReward();
+        }
+    }
+}
