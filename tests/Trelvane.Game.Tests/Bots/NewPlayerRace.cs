@@ -7,8 +7,6 @@ using Trelvane.Engine.Storage;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Player;
-using Trelvane.Game.Core.Racers;
 
 namespace Trelvane.Game.Tests.Bots;
 

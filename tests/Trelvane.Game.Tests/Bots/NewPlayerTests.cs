@@ -1,6 +1,5 @@
 namespace Trelvane.Game.Tests.Bots;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class NewPlayerTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using Trelvane.Engine.Input;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Shell.Popups;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BackKeyTests
 {
     private static void Back(ShellWorld shell)
