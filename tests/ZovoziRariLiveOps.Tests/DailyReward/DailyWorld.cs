@@ -101,7 +101,8 @@ public sealed class DailyWorld
         foreach (var threshold in MilestoneRewardConfig.DefaultThresholds) Tile(tiles, threshold);
     }
 
-    private static void Card(GameObject parent, int day)
+    /// <summary>A day card with slots Item1 to Item4 (each an icon and an amount), indicators and a button.</summary>
+    public static DailyRewardItemUI Card(GameObject parent, int day)
     {
         var card = Node(parent, "Day" + day);
         var rewards = Node(card, "Rewards");
@@ -125,18 +126,20 @@ public sealed class DailyWorld
             vfxClaimable = Node(card, "Vfx"),
         });
         button.OnClick.AddListener(item.OnCardClicked);
+        return item;
     }
 
-    private static void Tile(GameObject parent, int threshold)
+    /// <summary>A milestone tile with a preview panel of <paramref name="views"/> reward views.</summary>
+    public static MilestoneRewardUI Tile(GameObject parent, int threshold, int views = 3)
     {
         var tile = Node(parent, "Milestone" + threshold);
         var preview = Node(tile, "Preview");
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < views; i++)
         {
             var view = Node(preview, "View" + i);
             view.AddComponent(new PreviewItem { avatar = Node(view, "Icon").AddComponent<Image>(), amountText = Node(view, "Amount").AddComponent<Label>() });
         }
-        tile.AddComponent(new MilestoneRewardUI
+        return tile.AddComponent(new MilestoneRewardUI
         {
             dayNumberText = Node(tile, "Number").AddComponent<Label>(),
             claimedIndicator = Node(tile, "Claimed"),
@@ -147,7 +150,7 @@ public sealed class DailyWorld
         });
     }
 
-    private static GameObject Node(GameObject parent, string name)
+    public static GameObject Node(GameObject parent, string name)
     {
         var go = new GameObject(parent.World, name, parent.Transform);
         go.AddComponent<RectTransform>();
