@@ -32,6 +32,9 @@ public static class ElementTemplates
     /// <summary>Width of a gate between its columns' outer faces, world units.</summary>
     public const float GateWidth = 4.4f;
 
+    /// <summary>How far a podium block's top lies under its step's origin, world units.</summary>
+    public const float PodiumSink = 0.05f;
+
     public const float TileWidth = 6f;
     public const float TileLength = 3.5f;
 
@@ -181,7 +184,9 @@ public static class ElementTemplates
             2 => new Color(0.8f, 0.84f, 0.9f),
             _ => new Color(0.85f, 0.6f, 0.4f),
         };
-        ElementArt.Solid(root, PrimitiveType.Cube, "Block", new Vector3(0f, -4f, 0f), new Vector3(3.2f, 8f, 3.2f), colour);
+        // The top sits a little under the step's origin: before the steps rise, the origin lies on the finish
+        // ground, and a top level with it would fight the ground for depth (a flickering square).
+        ElementArt.Solid(root, PrimitiveType.Cube, "Block", new Vector3(0f, -4f - PodiumSink, 0f), new Vector3(3.2f, 8f, 3.2f), colour);
         var canvas = ElementArt.Canvas(root, "Place", new Vector3(0f, -0.6f, -1.62f), new Vector2(200f, 100f));
         ElementArt.Text(canvas.GameObject, "Number", Vector2.Zero, new Vector2(200f, 100f), 90f, Color.White).Text =
             place.ToString(System.Globalization.CultureInfo.InvariantCulture);
