@@ -65,8 +65,6 @@ public sealed class GameSession
             Level = options.Level,
             Autoplay = options.Autoplay,
             Headless = options.Headless,
-            Seed = options.Seed,
-            DataFolder = folder,
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);

@@ -41,7 +41,7 @@ public static class GameEntry
 
         var level = options.Level ?? GameData.Level;
         summary.Level = level;
-        summary.Asset = LevelManager.PATH_LEVEL_NORMAL + GameController.AssetNumberOf(level);
+        summary.Asset = LevelManager.AssetPath(LevelManager.PATH_LEVEL_NORMAL, GameController.AssetNumberOf(level));
         summary.StoredLevelBefore = GameData.Level;
         summary.CoinsBefore = GameData.Coins;
         summary.StoredLevelAfter = summary.StoredLevelBefore;
