@@ -105,6 +105,7 @@ public static class GameEntry
         controller.nameData = new NameData { names = RivalNames.All };
         controller.flagData = new FlagData { flags = FlagSprites.Codes.Select(code => world.Assets.Load<Engine.Rendering.Sprite>(GameConstants.PATH_FLAG + code)).OfType<Engine.Rendering.Sprite>().ToArray() };
         managers.AddComponent<ControllerTimeScale>();
+        managers.AddComponent<Shell.UI.BackKeyHandler>();
         managers.SetActive(true);
         return controller;
     }
