@@ -84,8 +84,6 @@ public sealed class GameSession
             Level = options.Level,
             Autoplay = options.Autoplay,
             Headless = options.Headless,
-            Seed = options.Seed,
-            DataFolder = folder,
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
@@ -189,6 +187,8 @@ public sealed class GameSession
             var why = World.QuitRequested && !ReachedTimeLimit ? "the game quit first" : $"the time limit of {Options.EffectiveMaxSeconds} game seconds passed";
             return (Program.ExitNoFinish, $"no racer finished ({why})");
         }
+        // The race also ends, with nobody over the line, when the player falls for good or leaves it.
+        if (Summary.Winner is "Fall" or "Quit") return (Program.ExitNoFinish, $"no racer finished (the race ended by \"{Summary.Winner}\")");
         var unsaved = store.ReadOnlyReason ?? store.LastSaveError ?? (store.IsDirty ? "changes were left unsaved" : null);
         if (unsaved != null) return (Program.ExitNotSaved, $"progress could not be saved ({unsaved})");
         return (Program.ExitOk, null);

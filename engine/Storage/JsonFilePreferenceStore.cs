@@ -80,6 +80,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
     public static MemoryPreferenceStore ReadSnapshot(string filePath, Logger? log = null)
     {
         var snapshot = new SnapshotStore();
+        if (!File.Exists(filePath)) return snapshot;
         try
         {
             snapshot.Fill(Parse(File.ReadAllBytes(filePath), filePath, log ?? new Logger()));
@@ -204,7 +205,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void MoveAside(string reason)
     {
+        // The aside copy's name is stamped with the wall clock (a file name for people, not game time).
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         for (var n = 0; n < 1000; n++)
         {
             var aside = FilePath + ".corrupt-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));

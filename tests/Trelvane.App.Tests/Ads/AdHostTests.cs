@@ -1,5 +1,4 @@
 using RezeviduruVezoravadi.Ads.Rewarded;
-using Trelvane.App;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Shell.Screens;
