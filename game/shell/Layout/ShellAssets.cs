@@ -24,6 +24,7 @@ public static class ShellAssets
         (PopupSuggestHardchallenge.AssetPath, PopupSuggestHardchallengeLayout.Build),
         (PopupGoodJob.AssetPath, PopupGoodJobLayout.Build),
         (PopupLeaderboard.AssetPath, PopupLeaderboardLayout.Build),
+        (PopupNoInternet.AssetPath, PopupNoInternetLayout.Build),
     ];
 
     public static void Register(AssetRegistry assets)
