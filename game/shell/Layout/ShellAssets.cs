@@ -25,6 +25,7 @@ public static class ShellAssets
         (PopupGoodJob.AssetPath, PopupGoodJobLayout.Build),
         (PopupLeaderboard.AssetPath, PopupLeaderboardLayout.Build),
         (PopupNoInternet.AssetPath, PopupNoInternetLayout.Build),
+        (PopupAds.AssetPath, PopupAdsLayout.Build),
     ];
 
     public static void Register(AssetRegistry assets)
