@@ -69,6 +69,8 @@ public static class WindowHost
             ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             RenderRegistry.Of(world).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             AudioSystem.Install(world, audio);
+            // The effects are made while the game loads; one played before its turn is made at once.
+            _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
         });
         var world = session.World;
         var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
