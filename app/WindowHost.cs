@@ -157,6 +157,7 @@ public static class WindowHost
                     session.Step(delta, Draw);
                 }
                 frames++;
+                if (frames == 1) log.Info($"[startup] first frame {SinceProcessStart():F0} ms after the process started");
                 if (!fallbackChecked)
                 {
                     // Checked after the first frame, once the game's own start-up has run.
@@ -178,6 +179,12 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return captureFailed || runner?.Failure != null ? 1 : exitCode;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>

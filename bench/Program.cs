@@ -15,10 +15,12 @@ public static class Program
                 return SimBench.Run(rest);
             case "alloc":
                 return AllocBench.Run(rest);
+            case "startup":
+                return StartupBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|startup> [options]");
                 return 2;
         }
     }
