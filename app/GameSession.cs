@@ -15,12 +15,13 @@ namespace Trelvane.App;
 /// </summary>
 public sealed class GameSession
 {
-    private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
+    private readonly System.Diagnostics.Stopwatch wall;
 
     private readonly JsonFilePreferenceStore store;
 
-    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform)
+    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform, System.Diagnostics.Stopwatch wall)
     {
+        this.wall = wall;
         Options = options;
         Platform = platform;
         World = world;
@@ -48,6 +49,8 @@ public sealed class GameSession
     public static GameSession Start(AppOptions options, Logger? log = null, Action<World>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The run's wall time includes making the world and loading the game and its level.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         log ??= new Logger(new ConsoleLogSink());
         var folder = Engine.Storage.DataFolder.Resolve(options.DataDir);
         try
@@ -70,11 +73,11 @@ public sealed class GameSession
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
-        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null);
+        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null, wall);
         var platform = FoundationSetup.Install(world, options, folder, log);
         var summary = GameEntry.Start(world, gameOptions);
         FoundationSetup.StartServices();
-        return new GameSession(options, world, summary, folder, store, platform);
+        return new GameSession(options, world, summary, folder, store, platform, wall);
     }
 
     /// <summary>True when the game has put nothing in the world (the window then shows its test scene).</summary>
