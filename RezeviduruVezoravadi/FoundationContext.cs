@@ -7,7 +7,7 @@ namespace RezeviduruVezoravadi;
 /// <summary>
 /// Binds the foundation to one running world and its outside services. The foundation's singletons keep their
 /// static <c>Instance</c>, but each world has its own: they are made on first use against the world bound to the
-/// running execution flow (<see cref="Engine.Core.World.Current"/>) and its installed services, so a new world
+/// running execution flow (<see cref="World.Current"/>) and its installed services, so a new world
 /// starts clean and two worlds never share one. Install before anything of the foundation is used; using it in
 /// a world where it is not installed throws.
 /// </summary>

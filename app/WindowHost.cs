@@ -19,7 +19,9 @@ namespace Trelvane.App;
 /// 1/60 s steps too, the script's keys and clicks go in with the real input, its screenshots are taken after the
 /// frame is drawn, and a script that fails ends the run with exit code 1. While the desktop consent form waits for
 /// an answer, the world is paused and not stepped, its last frame stays drawn under the consent panel, and the
-/// mouse (real or scripted) goes to the panel only.
+/// mouse (real or scripted) goes to the panel only. The same holds while a simulated fullscreen ad is on screen
+/// (<see cref="AdPanel"/>): the world hears it was paused, is not stepped, and the ad's panel takes the mouse and
+/// Escape; host time (the world's real clock and the ad networks) keeps running.
 /// </summary>
 public static class WindowHost
 {
@@ -74,6 +76,7 @@ public static class WindowHost
         });
         var world = session.World;
         var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
+        var adPanel = session.Ads != null ? new AdPanel(session.Ads) : null;
         if (options.TestScene || session.WorldIsEmpty) TestScene.Build(world, withUi: true);
         var fallbackChecked = false;
         renderer.AfterCamera = (_, cam, _) => uiRenderer.DrawWorldCanvases(cam);
@@ -86,10 +89,11 @@ public static class WindowHost
         {
             input.Scripted = new ScriptedInput();
             scriptHost = new WorldScriptHost(world, log);
-            if (consentPanel != null)
+            scriptHost.FindOverlay = name =>
             {
-                scriptHost.FindOverlay = name => session.Frames > 0 && consentPanel.TryFind(name, scriptHost.WindowSize, out var c) ? c : null;
-            }
+                if (adPanel != null && adPanel.TryFind(name, scriptHost.WindowSize, out var a)) return a;
+                return consentPanel != null && session.Frames > 0 && consentPanel.TryFind(name, scriptHost.WindowSize, out var c) ? c : null;
+            };
             runner = new ScriptRunner(script, input.Scripted, scriptHost);
         }
         IFrameClock clock = screenshot != null || runner != null ? new FixedFrameClock() : new RealFrameClock();
@@ -108,6 +112,7 @@ public static class WindowHost
             uiRenderer.DrawScreen(world);
             renderer.EndFrame();
             consentPanel?.Draw(fonts, uiSystem.ScreenSize);
+            adPanel?.Draw(fonts, uiSystem.ScreenSize);
             if (screenshot != null && frames + 1 >= options.ScreenshotFrames)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -139,7 +144,14 @@ public static class WindowHost
                 uiSystem.ScreenSize = size;
                 var delta = clock.NextDelta();
                 runner?.Tick(delta);
-                if (consentPanel is { IsShown: true } && session.Frames > 0)
+                if (session.AdvanceHost(delta) && adPanel != null)
+                {
+                    // A fullscreen ad covers the game, as on a phone: the world stands still and the ad takes the input.
+                    var (pointer, down, back) = input.ReadForOverlay();
+                    adPanel.HandleInput(size, pointer, down, back);
+                    Draw();
+                }
+                else if (consentPanel is { IsShown: true } && session.Frames > 0)
                 {
                     // The consent form is modal, as on a phone: the game stands still behind its first frame and gets
                     // no input.

@@ -19,8 +19,14 @@ public static class Program
                 return StartupBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
+            case SaveKillBench.Mode:
+                return SaveKillBench.Run(rest);
+            case SaveTwoCopiesBench.Mode:
+                return SaveTwoCopiesBench.Run(rest);
+            case SaveChild.Mode:
+                return SaveChild.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|startup> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|startup|save-kill|save-two> [options]");
                 return 2;
         }
     }

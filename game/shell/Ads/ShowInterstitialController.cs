@@ -1,3 +1,4 @@
+using RezeviduruVezoravadi.Ads.Interstitial;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Events;
 using Trelvane.Game.Core;
@@ -59,7 +60,7 @@ public class ShowInterstitialController : Component
         if (ShouldShowInterstitial)
         {
             var facade = KSGInterstitialAd.GetInstance(CurrentAdUnitId);
-            if (facade.IsAdLoaded())
+            if (facade.IsAdLoaded)
             {
                 facade.Show(placement, OnInterstitialFinished);
                 return;

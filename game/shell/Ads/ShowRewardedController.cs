@@ -1,3 +1,4 @@
+using RezeviduruVezoravadi.Ads.Rewarded;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Events;
 using Trelvane.Game.Core;
@@ -61,7 +62,7 @@ public class ShowRewardedController : Component
     {
         if (string.IsNullOrEmpty(_placement)) World.Log.Error("Rewarded placement is not set for " + GameObject.Name);
         var facade = KSGRewardedAd.GetInstance(CurrentAdUnitId);
-        if (!facade.IsAdLoaded())
+        if (!facade.IsAdLoaded)
         {
             InvokeOnRewardedAdsNotAvailable();
             return;

@@ -58,6 +58,7 @@ public static class PopupWinLayout
         popup.btnNoThank = Button(panel, "btn_next", Screen, "NEXT", ShellColors.Green, Bottom, new Vector2(480f, 150f), new Vector2(0f, 64f),
             popup.OnClickNextLevel, ShellSprites.Next, 72f);
         popup.textNoThank = LabelOf(popup.btnNoThank);
+        root.AddComponent(new BoxBackButton { button = popup.btnNoThank });
 
         var inter = new GameObject(root.World, "InterNextLevel", root.Transform);
         popup.showInterNextLevel = inter.AddComponent(new ShowInterstitialController { placement = "inter_next_level" });

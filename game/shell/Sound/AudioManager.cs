@@ -162,7 +162,9 @@ public sealed class AudioManager : Component
             return;
         }
         var source = Music;
+#pragma warning disable RS0030 // the track has completed (checked above): nothing blocks
         source.Clip = track.Result;
+#pragma warning restore RS0030
         source.Loop = playlist.Count == 1;
         source.Volume = playlistVolume;
         source.Play();

@@ -2,12 +2,10 @@ using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
-using Trelvane.Engine.UI;
 using Trelvane.Game.Core.EndGame;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 

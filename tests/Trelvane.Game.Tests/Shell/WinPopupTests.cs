@@ -1,11 +1,9 @@
 using System.Numerics;
-using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Popups;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 
