@@ -21,6 +21,7 @@ public sealed class GameSession
     private readonly JsonFilePreferenceStore store;
 
     private double hostSeconds;
+    private bool hostAdvanced;
     private bool frozenForAd;
 
     private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform, System.Diagnostics.Stopwatch wall, SimulatedAdNetworks? ads = null)
@@ -135,6 +136,7 @@ public sealed class GameSession
     public bool AdvanceHost(float deltaSeconds)
     {
         if (float.IsFinite(deltaSeconds) && deltaSeconds > 0) hostSeconds += deltaSeconds;
+        hostAdvanced = true;
         if (Ads == null) return false;
         Ads.Advance(TimeSpan.FromSeconds(Math.Max(0, deltaSeconds)));
         var covered = Ads.IsFullscreenShowing;
@@ -154,8 +156,11 @@ public sealed class GameSession
         return true;
     }
 
+    /// <summary>Steps the world one frame; host time moves with it unless <see cref="AdvanceHost"/> already moved it for this iteration.</summary>
     public void Step(float deltaSeconds, Action? draw = null)
     {
+        if (!hostAdvanced && float.IsFinite(deltaSeconds) && deltaSeconds > 0) hostSeconds += deltaSeconds;
+        hostAdvanced = false;
         World.Step(deltaSeconds, draw);
         Frames++;
     }
