@@ -196,7 +196,8 @@ public static class WindowHost
     private static double SinceProcessStart()
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        // Wall time of the host itself, not the game's clock.
+        return (TimeProvider.System.GetUtcNow() - self.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
