@@ -10,6 +10,21 @@ public class AudioManagerTests
     private static AudioClip Clip(string name, double seconds) => new(name, Enumerable.Repeat(0.5f, (int)(seconds * 1000)).ToArray(), 1000);
 
     [Fact]
+    public void ASoundRegisteredAsARecipeIsMadeOnceWhenFirstPlayed()
+    {
+        var world = new World { RethrowHookExceptions = true };
+        var manager = new GameObject(world, "audio").AddComponent<AudioManager>();
+        var made = 0;
+        manager.RegisterSound("tick", () => { made++; return Clip("tick", 0.05); });
+        Assert.Equal(0, made);
+        Assert.True(manager.PlaySound("tick"));
+        Assert.True(manager.PlaySound("tick"));
+        Assert.Equal("tick", manager.GetSound("tick")?.Name);
+        Assert.Equal(1, made);
+        Assert.Equal(2, AudioSystem.Of(world).Voices.Count);
+    }
+
+    [Fact]
     public void PlaylistTracksAreMadeOnceWhenFirstNeededAndFollowEachOther()
     {
         var world = new World { RethrowHookExceptions = true };

@@ -1,0 +1,13 @@
+using Trelvane.Platform.Device;
+
+namespace RezeviduruVezoravadi.Ads.Impl;
+
+/// <summary>Facts the placements share: reachability, eligibility and the clocks of the installed services.</summary>
+internal static class AdPlacementSupport
+{
+    public static bool IsNetworkReachable => FoundationContext.Services.Device.Reachability != NetworkReachability.NotReachable;
+
+    public static long UnixNow => FoundationContext.Services.Clock.UnixSeconds;
+
+    public static DateTime LocalNow => FoundationContext.Services.Clock.LocalNow;
+}
