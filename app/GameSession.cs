@@ -16,15 +16,17 @@ namespace Trelvane.App;
 /// </summary>
 public sealed class GameSession
 {
-    private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
+    private readonly System.Diagnostics.Stopwatch wall;
 
     private readonly JsonFilePreferenceStore store;
 
     private double hostSeconds;
+    private bool hostAdvanced;
     private bool frozenForAd;
 
-    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform, SimulatedAdNetworks? ads = null)
+    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform, System.Diagnostics.Stopwatch wall, SimulatedAdNetworks? ads = null)
     {
+        this.wall = wall;
         Ads = ads;
         Options = options;
         Platform = platform;
@@ -62,6 +64,8 @@ public sealed class GameSession
     public static GameSession Start(AppOptions options, Logger? log = null, Action<World>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The run's wall time includes making the world and loading the game and its level.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         log ??= new Logger(new ConsoleLogSink());
         var folder = Engine.Storage.DataFolder.Resolve(options.DataDir);
         try
@@ -87,12 +91,12 @@ public sealed class GameSession
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
-        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null);
+        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null, wall);
         var platform = FoundationSetup.Install(world, options, folder, log, ads!);
         var summary = GameEntry.Start(world, gameOptions);
         FoundationSetup.StartServices();
         FoundationSetup.StartDefaultAds();
-        var session = new GameSession(options, world, summary, folder, store, platform, ads);
+        var session = new GameSession(options, world, summary, folder, store, platform, wall, ads);
         world.Time.RealClock = () => session.hostSeconds;
         return session;
     }
@@ -132,6 +136,7 @@ public sealed class GameSession
     public bool AdvanceHost(float deltaSeconds)
     {
         if (float.IsFinite(deltaSeconds) && deltaSeconds > 0) hostSeconds += deltaSeconds;
+        hostAdvanced = true;
         if (Ads == null) return false;
         Ads.Advance(TimeSpan.FromSeconds(Math.Max(0, deltaSeconds)));
         var covered = Ads.IsFullscreenShowing;
@@ -151,8 +156,11 @@ public sealed class GameSession
         return true;
     }
 
+    /// <summary>Steps the world one frame; host time moves with it unless <see cref="AdvanceHost"/> already moved it for this iteration.</summary>
     public void Step(float deltaSeconds, Action? draw = null)
     {
+        if (!hostAdvanced && float.IsFinite(deltaSeconds) && deltaSeconds > 0) hostSeconds += deltaSeconds;
+        hostAdvanced = false;
         World.Step(deltaSeconds, draw);
         Frames++;
     }

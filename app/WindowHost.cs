@@ -71,6 +71,8 @@ public static class WindowHost
             ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             RenderRegistry.Of(world).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             AudioSystem.Install(world, audio);
+            // The effects are made while the game loads; one played before its turn is made at once.
+            _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
         });
         var world = session.World;
         var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
@@ -167,6 +169,7 @@ public static class WindowHost
                     session.Step(delta, Draw);
                 }
                 frames++;
+                if (frames == 1) log.Info($"[startup] first frame {SinceProcessStart():F0} ms after the process started");
                 if (!fallbackChecked)
                 {
                     // Checked after the first frame, once the game's own start-up has run.
@@ -188,6 +191,13 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return captureFailed || runner?.Failure != null ? 1 : exitCode;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        // Wall time of the host itself, not the game's clock.
+        return (TimeProvider.System.GetUtcNow() - self.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
