@@ -73,7 +73,7 @@ public static class PopupWinLayout
         root.AddComponent(new BoxBackButton { button = popup.btnNoThank });
 
         var inter = new GameObject(root.World, "InterNextLevel", root.Transform);
-        popup.showInterNextLevel = inter.AddComponent(new ShowInterstitialController { placement = "inter_next_level" });
+        popup.showInterNextLevel = inter.AddComponent(new ShowInterstitialController { _placement = "inter_next_level" });
 
         BuildCoinFlight(canvas, popup, coinIcon.RectTransform, counter);
     }
