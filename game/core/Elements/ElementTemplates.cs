@@ -74,7 +74,10 @@ public static class ElementTemplates
         ad.GameObject.SetActive(false);
         adLoading.GameObject.SetActive(false);
 
-        var fx = ElementArt.Burst(root, "Fx", new Vector3(0f, 1.6f, 0f), new Color(1f, 1f, 0.85f), 40);
+        // A gold burst: it stands out against the snow and the gate's green or red.
+        var fx = ElementArt.Burst(root, "Fx", new Vector3(0f, 1.6f, 0f), new Color(1f, 0.78f, 0.18f), 40);
+        fx.MinSize = 0.3f;
+        fx.MaxSize = 0.6f;
         var rewarded = Rewarded(root, GatePlacement);
         var gate = new GateElement
         {
