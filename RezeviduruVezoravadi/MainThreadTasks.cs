@@ -16,6 +16,8 @@ internal static class MainThreadTasks
         task.ContinueWith(t => world.MainThread.Post(() => then(t)), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
-    /// <summary>The answer when the task completed with one, else <paramref name="fallback"/>.</summary>
+    /// <summary>The answer when the task completed with one, else <paramref name="fallback"/>; never blocks.</summary>
+#pragma warning disable RS0030 // reads only a task that has completed
     public static T ResultOr<T>(this Task<T> task, T fallback) => task.IsCompletedSuccessfully ? task.Result : fallback;
+#pragma warning restore RS0030
 }

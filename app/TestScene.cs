@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using Camera = Trelvane.Engine.Rendering.Camera;

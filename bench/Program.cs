@@ -13,10 +13,20 @@ public static class Program
                 return PhysicsBench.Run(rest);
             case "sim":
                 return SimBench.Run(rest);
+            case "alloc":
+                return AllocBench.Run(rest);
+            case "startup":
+                return StartupBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
+            case SaveKillBench.Mode:
+                return SaveKillBench.Run(rest);
+            case SaveTwoCopiesBench.Mode:
+                return SaveTwoCopiesBench.Run(rest);
+            case SaveChild.Mode:
+                return SaveChild.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|render> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|startup|save-kill|save-two> [options]");
                 return 2;
         }
     }

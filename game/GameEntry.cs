@@ -41,7 +41,7 @@ public static class GameEntry
 
         var level = options.Level ?? GameData.Level;
         summary.Level = level;
-        summary.Asset = LevelManager.PATH_LEVEL_NORMAL + GameController.AssetNumberOf(level);
+        summary.Asset = LevelManager.AssetPath(LevelManager.PATH_LEVEL_NORMAL, GameController.AssetNumberOf(level));
         summary.StoredLevelBefore = GameData.Level;
         summary.CoinsBefore = GameData.Coins;
         summary.StoredLevelAfter = summary.StoredLevelBefore;
@@ -106,6 +106,10 @@ public static class GameEntry
         controller.nameData = new NameData { names = RivalNames.All };
         controller.flagData = new FlagData { flags = FlagSprites.Codes.Select(code => world.Assets.Load<Engine.Rendering.Sprite>(GameConstants.PATH_FLAG + code)).OfType<Engine.Rendering.Sprite>().ToArray() };
         managers.AddComponent<ControllerTimeScale>();
+        // The in-race interstitial lives on the persistent managers, so the ad break that leads into it can close first.
+        var inGameInterstitial = new GameObject(world, "InterInGame", managers.Transform);
+        controller.interInGameClone = inGameInterstitial.AddComponent(new Shell.Ads.ShowInterstitialController { _placement = Shell.Ads.ShowInterstitialController.InGamePlacement });
+        managers.AddComponent<Shell.UI.BackKeyHandler>();
         managers.SetActive(true);
         return controller;
     }

@@ -6,6 +6,7 @@ using Trelvane.Platform.Consent;
 using Trelvane.Platform.Device;
 using Trelvane.Platform.Diagnostics;
 using Trelvane.Platform.Messaging;
+using Trelvane.Platform.Network;
 using Trelvane.Platform.RemoteConfig;
 using Trelvane.Platform.Time;
 
@@ -26,6 +27,12 @@ public sealed class PlatformServices
     public required ISecondAnalyticsService SecondAnalytics { get; init; }
     public required IDevice Device { get; init; }
     public required IClock Clock { get; init; }
+
+    /// <summary>HTTP requests to web services.</summary>
+    public required IHttpTransport Http { get; init; }
+
+    /// <summary>Opens web and store addresses outside the app.</summary>
+    public required IUrlOpener UrlOpener { get; init; }
     public required IConsentPlatform Consent { get; init; }
     public required IAppUpdateClient AppUpdates { get; init; }
 

@@ -5,10 +5,12 @@ namespace RezeviduruVezoravadi.Common;
 
 /// <summary>
 /// Runs work posted from any thread on the main thread. Each item is a routine started on this object at the
-/// next drain; a plain action becomes a routine that runs it and then waits a frame. The drain runs every frame
-/// while the queue holds anything, so items posted while it drains run in the same frame; an item posted from
-/// another thread during the last check runs on the next frame. Only the first dispatcher is the instance: a
-/// later one disables itself and never drains.
+/// next drain; a plain action becomes a routine that runs it and then waits a frame. A drain takes the items
+/// queued when it starts and runs them outside the lock, in posting order: an item posted while it drains (by an
+/// item itself, or by another thread) runs on the next frame, as the engine's own queue does, so an item that
+/// posts itself again never holds the frame up, and a posting thread never waits for an item to run. An item
+/// that throws is logged and the rest still run. Only the first dispatcher is the instance: a later one disables
+/// itself and never drains.
 /// </summary>
 public sealed class KSGMainThreadDispatcher : Component
 {
@@ -49,13 +51,22 @@ public sealed class KSGMainThreadDispatcher : Component
 
     protected override void Update()
     {
-        // The count is read without the lock; the lock is held while an item runs, so a wrapped action runs inside it.
-        while (executionQueue.Count > 0)
+        Action[] batch;
+        lock (executionQueue)
         {
-            lock (executionQueue)
+            if (executionQueue.Count == 0) return;
+            batch = executionQueue.ToArray();
+            executionQueue.Clear();
+        }
+        foreach (var item in batch)
+        {
+            try
             {
-                if (executionQueue.Count == 0) break;
-                executionQueue.Dequeue().Invoke();
+                item();
+            }
+            catch (Exception e) when (!World.RethrowHookExceptions)
+            {
+                World.Log.Exception(e, "A main-thread item threw");
             }
         }
     }

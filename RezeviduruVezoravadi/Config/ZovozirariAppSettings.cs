@@ -16,6 +16,12 @@ public sealed class ZovozirariAppSettings
     public bool AdaptiveBannerEnabled = true;
     public bool AOAOnResumeEnabled = true;
 
+    /// <summary>
+    /// The cross-promotion service's base address (scheme and host, optionally a path), to which the service's
+    /// paths are added; empty when the build has no such service.
+    /// </summary>
+    public string crossPromotionUrl = "";
+
     [JsonInclude]
     private bool _isGuardianEnabled = true;
 

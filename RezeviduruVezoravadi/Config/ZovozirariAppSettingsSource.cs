@@ -7,8 +7,8 @@ namespace RezeviduruVezoravadi.Config;
 
 /// <summary>
 /// Reads the settings asset from the data file "ZovozirariAppSettings.json" under the world's data root. Field
-/// names are those of the records; networks may be written by name ("Admob") or number. A file that does not
-/// parse is logged and counts as missing.
+/// names are those of the records; networks may be written by name ("Admob") or number. The file is read once
+/// per source: a file that does not parse (or cannot be read) is logged once and counts as missing from then on.
 /// </summary>
 public sealed class ZovozirariAppSettingsSource : IAssetSource
 {
@@ -23,6 +23,9 @@ public sealed class ZovozirariAppSettingsSource : IAssetSource
     };
 
     private readonly World world;
+    private readonly object gate = new();
+    private bool read;
+    private ZovozirariAppSettings? settings;
 
     public ZovozirariAppSettingsSource(World world) => this.world = world;
 
@@ -31,6 +34,19 @@ public sealed class ZovozirariAppSettingsSource : IAssetSource
     public object? Load(string path, Type type)
     {
         if (path != ZovozirariConstants.SETTINGS_RESOURCE_NAME || !type.IsAssignableFrom(typeof(ZovozirariAppSettings))) return null;
+        lock (gate)
+        {
+            if (!read)
+            {
+                settings = ReadFile();
+                read = true;
+            }
+            return settings;
+        }
+    }
+
+    private ZovozirariAppSettings? ReadFile()
+    {
         var file = world.Assets.ResolveDataFile(FILE_NAME);
         if (file == null || !File.Exists(file)) return null;
         try

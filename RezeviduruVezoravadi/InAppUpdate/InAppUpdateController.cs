@@ -70,9 +70,9 @@ public sealed class InAppUpdateController : Component
 
             var request = Request(_appUpdateManager!.RequestAppUpdateInfoAsync);
             while (!request.IsCompleted) yield return null;
-            if (request.Status == TaskStatus.RanToCompletion && request.Result.IsUpdateAvailable)
+            if (request.ResultOr(null!) is { IsUpdateAvailable: true } info)
             {
-                _appUpdateInfoResult = request.Result;
+                _appUpdateInfoResult = info;
                 _isUpdateAvailable = true;
             }
         }

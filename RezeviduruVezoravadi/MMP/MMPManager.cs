@@ -101,7 +101,7 @@ public sealed class MMPManager
         {
             attribution.GetAttributionAsync().ContinueOnMainThread(world, t =>
             {
-                if (t.IsCompletedSuccessfully && t.Result != null) OnAttributionChanged(t.Result);
+                if (t.ResultOr(null!) is { } info) OnAttributionChanged(info);
             });
         }
     }
@@ -151,7 +151,7 @@ public sealed class MMPManager
         ArgumentNullException.ThrowIfNull(callback);
         services.Attribution.GetAdvertisingIdAsync().ContinueOnMainThread(world, t =>
         {
-            if (t.IsCompletedSuccessfully) callback(t.Result ?? "");
+            if (t.IsCompletedSuccessfully) callback(t.ResultOr("") ?? "");
         });
     }
 

@@ -33,7 +33,8 @@ public sealed class AnimationStatePlayer : Component
     private readonly Dictionary<string, Parameter> parameters = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> parameterNames = new();
     private readonly List<AnimationTransition> transitions = new();
-    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    // What was warned about (kind, name, detail): a repeated fault neither logs nor builds its message again.
+    private readonly HashSet<(int kind, string name, int detail)> warned = new();
     private string? defaultState;
     private AnimationState? current;
     private AnimationState? previous;
@@ -310,17 +311,19 @@ public sealed class AnimationStatePlayer : Component
 
     private void CheckTransitions(float before)
     {
-        foreach (var pass in new[] { true, false })
+        for (var round = 0; round < 2; round++)
         {
+            var pass = round == 0;
             foreach (var t in transitions)
             {
                 if ((t.From == null) != pass) continue;
                 if (t.From != null && t.From != current!.Name) continue;
                 if (t.From == null && t.To == current!.Name && !t.CanTransitionToSelf) continue;
                 if (!ExitTimePassed(t, before) || !ConditionsHold(t)) continue;
-                foreach (var c in t.Conditions)
+                var reset = t.Conditions;
+                for (var i = 0; i < reset.Count; i++)
                 {
-                    if (parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimationParameterType.Trigger) p.Value = 0f;
+                    if (parameters.TryGetValue(reset[i].Parameter, out var p) && p.Type == AnimationParameterType.Trigger) p.Value = 0f;
                 }
                 var target = statesByName[t.To];
                 var seconds = t.FixedDuration ? t.Duration : t.Duration * current!.LengthSeconds;
@@ -339,11 +342,13 @@ public sealed class AnimationStatePlayer : Component
 
     private bool ConditionsHold(AnimationTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!parameters.TryGetValue(c.Parameter, out var p))
             {
-                WarnOnce($"Animation parameter '{c.Parameter}' does not exist on '{Name}'.");
+                if (FirstWarning(0, c.Parameter, 0)) World.Log.Warning($"Animation parameter '{c.Parameter}' does not exist on '{Name}'.");
                 return false;
             }
             var ok = c.Mode switch
@@ -364,7 +369,7 @@ public sealed class AnimationStatePlayer : Component
     private AnimationState? Find(string state)
     {
         if (state != null && statesByName.TryGetValue(state, out var s)) return s;
-        WarnOnce($"Animation state '{state}' not found on '{Name}'.");
+        if (FirstWarning(1, state, 0)) World.Log.Warning($"Animation state '{state}' not found on '{Name}'.");
         return null;
     }
 
@@ -375,7 +380,7 @@ public sealed class AnimationStatePlayer : Component
     private bool CheckLayer(int layer)
     {
         if (layer is -1 or 0) return true;
-        WarnOnce($"AnimationStatePlayer on '{Name}' has one layer; layer {layer} is ignored.");
+        if (FirstWarning(2, "", layer)) World.Log.Warning($"AnimationStatePlayer on '{Name}' has one layer; layer {layer} is ignored.");
         return false;
     }
 
@@ -390,12 +395,12 @@ public sealed class AnimationStatePlayer : Component
     {
         if (name == null || !parameters.TryGetValue(name, out var p))
         {
-            WarnOnce($"Animation parameter '{name}' does not exist on '{Name}'.");
+            if (FirstWarning(0, name, 0)) World.Log.Warning($"Animation parameter '{name}' does not exist on '{Name}'.");
             return null;
         }
         if (p.Type != type)
         {
-            WarnOnce($"Animation parameter '{name}' on '{Name}' is a {p.Type}, not a {type}.");
+            if (FirstWarning(3, name, (int)p.Type * 16 + (int)type)) World.Log.Warning($"Animation parameter '{name}' on '{Name}' is a {p.Type}, not a {type}.");
             return null;
         }
         return p;
@@ -403,10 +408,7 @@ public sealed class AnimationStatePlayer : Component
 
     private static float Sanitize(float v) => float.IsFinite(v) && v > 0f ? v : 0f;
 
-    private void WarnOnce(string message)
-    {
-        if (warned.Add(message)) World.Log.Warning(message);
-    }
+    private bool FirstWarning(int kind, string? name, int detail) => warned.Add((kind, name ?? "", detail));
 
     private sealed class Parameter(AnimationParameterType type)
     {

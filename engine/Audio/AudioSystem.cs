@@ -13,6 +13,7 @@ namespace Trelvane.Engine.Audio;
 public sealed class AudioSystem : WorldSystem
 {
     private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioVoice> voiceScratch = new();
     private readonly List<AudioListener> listeners = new();
     private IAudioDevice device;
     private int nextVoiceId = 1;
@@ -63,7 +64,14 @@ public sealed class AudioSystem : WorldSystem
         };
         Apply(voice);
         voices.Add(voice);
-        Call(d => d.Start(voice));
+        try
+        {
+            device.Start(voice);
+        }
+        catch (Exception e)
+        {
+            DeviceFailed(e);
+        }
         return voice;
     }
 
@@ -72,18 +80,37 @@ public sealed class AudioSystem : WorldSystem
         if (!voice.IsPlaying) return;
         voice.IsPlaying = false;
         voices.Remove(voice);
-        Call(d => d.Stop(voice));
+        try
+        {
+            device.Stop(voice);
+        }
+        catch (Exception e)
+        {
+            DeviceFailed(e);
+        }
     }
 
     internal void Refresh(AudioVoice voice)
     {
         if (!voice.IsPlaying) return;
-        if (Apply(voice)) Call(d => d.Change(voice));
+        if (Apply(voice)) DeviceChange(voice);
     }
 
     internal void Changed(AudioVoice voice)
     {
-        if (voice.IsPlaying) Call(d => d.Change(voice));
+        if (voice.IsPlaying) DeviceChange(voice);
+    }
+
+    private void DeviceChange(AudioVoice voice)
+    {
+        try
+        {
+            device.Change(voice);
+        }
+        catch (Exception e)
+        {
+            DeviceFailed(e);
+        }
     }
 
     internal void AddListener(AudioListener listener)
@@ -99,14 +126,20 @@ public sealed class AudioSystem : WorldSystem
 
     internal void ListenersChanged()
     {
-        foreach (var v in voices.ToArray()) Refresh(v);
+        voiceScratch.Clear();
+        voiceScratch.AddRange(voices);
+        foreach (var v in voiceScratch) Refresh(v);
+        voiceScratch.Clear();
     }
 
     public override void AfterLateUpdate()
     {
         var dt = World.Time.UnscaledDeltaTime;
         var frame = World.Time.FrameCount;
-        foreach (var v in voices.ToArray())
+        // A copy, since ending a voice removes it; kept between frames so a frame allocates nothing.
+        voiceScratch.Clear();
+        voiceScratch.AddRange(voices);
+        foreach (var v in voiceScratch)
         {
             if (v.StartedFrame == frame) continue;
             var length = v.Clip.LengthSeconds;
@@ -125,6 +158,7 @@ public sealed class AudioSystem : WorldSystem
             StopVoice(v);
             v.Source.VoiceEnded(v);
         }
+        voiceScratch.Clear();
         Call(static d => d.Update());
     }
 
@@ -147,8 +181,13 @@ public sealed class AudioSystem : WorldSystem
         }
         catch (Exception e)
         {
-            World.Log.Exception(e, $"Audio device {device.GetType().Name} failed; sound is off from now on");
-            device = new NullAudioDevice();
+            DeviceFailed(e);
         }
+    }
+
+    private void DeviceFailed(Exception e)
+    {
+        World.Log.Exception(e, $"Audio device {device.GetType().Name} failed; sound is off from now on");
+        device = new NullAudioDevice();
     }
 }

@@ -62,6 +62,7 @@ internal static class Lifecycle
         else if (!desired && c.EnabledState)
         {
             c.EnabledState = false;
+            world.ComponentDisabled();
             world.RunHook(c, "OnDisable", static x => x.InvokeOnDisable());
         }
     }

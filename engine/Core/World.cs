@@ -18,7 +18,12 @@ namespace Trelvane.Engine.Core;
 public sealed class World
 {
     private readonly List<Component> active = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private bool listsDirty;
     private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
     private readonly List<WorldSystem> systems = new();
     private WorldSystem[] systemSnapshot = Array.Empty<WorldSystem>();
     private readonly List<GameObject> destroyQueue = new();
@@ -135,17 +140,17 @@ public sealed class World
             {
                 fixedAccumulator -= fixedDt;
                 Time.InFixedStep = true;
-                ForEachActive(static c => c.InvokeFixedUpdate(), "FixedUpdate");
+                ForEach(fixedUpdaters, static c => c.InvokeFixedUpdate(), "FixedUpdate");
                 RunSystems(SystemPhase.Fixed, fixedDt);
                 Time.InFixedStep = false;
             }
             if (guard >= 8) fixedAccumulator = 0f;
 
             RunPendingStarts();
-            ForEachActive(static c => c.InvokeUpdate(), "Update");
+            ForEach(updaters, static c => c.InvokeUpdate(), "Update");
             Routines.Tick(RoutinePhase.Update);
             RunSystems(SystemPhase.AfterUpdate, 0f);
-            ForEachActive(static c => c.InvokeLateUpdate(), "LateUpdate");
+            ForEach(lateUpdaters, static c => c.InvokeLateUpdate(), "LateUpdate");
             RunSystems(SystemPhase.AfterLateUpdate, 0f);
 
             draw?.Invoke();
@@ -165,7 +170,7 @@ public sealed class World
     /// <summary>Tells active components the app lost (true) or regained (false) focus, and saves preferences when pausing.</summary>
     public void NotifyApplicationPause(bool paused)
     {
-        ForEachActive(c => c.InvokeOnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
+        ForEach(active, c => c.InvokeOnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
         if (paused) SavePreferences(tick: false);
     }
 
@@ -174,7 +179,7 @@ public sealed class World
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        ForEachActive(static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit", startedOnly: false);
+        ForEach(active, static c => c.InvokeOnApplicationQuit(), "OnApplicationQuit", startedOnly: false);
         SavePreferences(tick: false);
     }
 
@@ -299,6 +304,10 @@ public sealed class World
         {
             c.Listed = true;
             active.Add(c);
+            var hooks = HookTable.Of(c.GetType());
+            if ((hooks & ComponentHooks.FixedUpdate) != 0) fixedUpdaters.Add(c);
+            if ((hooks & ComponentHooks.Update) != 0) updaters.Add(c);
+            if ((hooks & ComponentHooks.LateUpdate) != 0) lateUpdaters.Add(c);
         }
         if (!c.Started && !c.StartQueued)
         {
@@ -307,10 +316,15 @@ public sealed class World
         }
     }
 
+    /// <summary>A listed component went inactive: the hook lists are compacted at the end of the frame.</summary>
+    internal void ComponentDisabled() => listsDirty = true;
+
     private void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
+        var batch = startBatch;
+        batch.Clear();
+        batch.AddRange(pendingStart);
         pendingStart.Clear();
         foreach (var c in batch)
         {
@@ -320,26 +334,34 @@ public sealed class World
             c.Started = true;
             RunHook(c, "Start", static x => x.InvokeStart());
         }
+        batch.Clear();
     }
 
-    private void ForEachActive(Action<Component> hook, string name, bool startedOnly = true)
+    // Components listed during the loop wait for the next pass (their Start has not run yet anyway).
+    private void ForEach(List<Component> list, Action<Component> hook, string name, bool startedOnly = true)
     {
-        var count = active.Count;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = active[i];
+            var c = list[i];
             if (!c.EnabledState || (startedOnly && !c.Started)) continue;
             RunHook(c, name, hook);
         }
     }
 
+    // Only after a component went inactive; a component enabled again before this keeps its places.
     private void Compact()
     {
+        if (!listsDirty) return;
+        listsDirty = false;
         for (var i = 0; i < active.Count; i++)
         {
             if (!active[i].EnabledState) active[i].Listed = false;
         }
         active.RemoveAll(static c => !c.Listed);
+        fixedUpdaters.RemoveAll(static c => !c.Listed);
+        updaters.RemoveAll(static c => !c.Listed);
+        lateUpdaters.RemoveAll(static c => !c.Listed);
     }
 
     internal void DestroyObject(GameObject go)

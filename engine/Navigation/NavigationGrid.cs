@@ -62,10 +62,9 @@ public sealed class NavigationGrid : Component
     private int[] region = Array.Empty<int>();
     private int regionVersion = -1;
     private int[] floodStack = Array.Empty<int>();
-    private readonly Dictionary<long, int> nearestInRegion = new();
-    private readonly Dictionary<int, int> goalRequests = new();
+    private readonly Dictionary<long, int> nearestInRegion = new(64);
+    private readonly Dictionary<int, int> goalRequests = new(256);
     private readonly List<GoalField> fields = new();
-    private readonly Stack<float[]> spareFields = new();
     private int cacheVersion = -1;
     private long fieldClock;
 
@@ -353,8 +352,19 @@ public sealed class NavigationGrid : Component
         cacheVersion = Version;
         nearestInRegion.Clear();
         goalRequests.Clear();
-        foreach (var f in fields) spareFields.Push(f.Distance);
-        fields.Clear();
+        // The fields' storage is made once per build and size, so searching during a race allocates nothing.
+        var n = width * depth;
+        var count = Math.Max(0, MaxGoalFields);
+        if (fields.Count != count || (count > 0 && fields[0].Distance.Length != n))
+        {
+            fields.Clear();
+            for (var i = 0; i < count; i++) fields.Add(new GoalField(new float[n]));
+        }
+        foreach (var f in fields)
+        {
+            f.Goal = -1;
+            f.LastUse = 0;
+        }
         if (regionVersion != Version) LabelRegions();
     }
 
@@ -429,23 +439,11 @@ public sealed class NavigationGrid : Component
             f.LastUse = fieldClock;
             return f;
         }
-        if (!build || MaxGoalFields <= 0) return null;
-        GoalField field;
-        if (fields.Count >= MaxGoalFields)
+        if (!build || fields.Count == 0) return null;
+        var field = fields[0];
+        foreach (var f in fields)
         {
-            field = fields[0];
-            foreach (var f in fields)
-            {
-                if (f.LastUse < field.LastUse) field = f;
-            }
-        }
-        else
-        {
-            var n = width * depth;
-            var distance = spareFields.Count > 0 ? spareFields.Pop() : new float[n];
-            if (distance.Length != n) distance = new float[n];
-            field = new GoalField(distance);
-            fields.Add(field);
+            if (f.LastUse < field.LastUse) field = f;
         }
         field.Goal = target;
         field.LastUse = fieldClock;

@@ -1,5 +1,4 @@
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Physics;
 
 namespace Trelvane.Engine.Rendering;

@@ -144,7 +144,8 @@ public sealed class ParticleEmitter : Component
         var rot = Transform.Rotation;
         for (var i = 0; i < count && ParticleCount < maxParticles; i++)
         {
-            if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(maxParticles, particles.Length * 2));
+            // Grown once to the cap, so a running effect never allocates again.
+            if (ParticleCount == particles.Length) Array.Resize(ref particles, maxParticles);
             var (offset, dir) = Spawn(rng);
             particles[ParticleCount++] = new Particle
             {

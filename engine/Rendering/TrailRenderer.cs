@@ -12,7 +12,8 @@ namespace Trelvane.Engine.Rendering;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
-    private readonly List<TrailPoint> points = [];
+    // Room for a long trail from the start: growing during a race would allocate.
+    private readonly List<TrailPoint> points = new(256);
     private double now;
     private bool emitting = true;
 

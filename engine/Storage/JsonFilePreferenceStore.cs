@@ -12,7 +12,8 @@ namespace Trelvane.Engine.Storage;
 /// renamed over the old file, and the folder is synced, so a crash or power cut leaves the old file or the new
 /// one, never a mix.</item>
 /// <item>The store holds the folder's <see cref="DataFolderLock"/>. When another copy of the game holds it, this
-/// one reads the file but never writes it (its progress is not saved this run), and says so.</item>
+/// one reads the file but never writes it (its progress is not saved this run), and says so. On taking the folder
+/// it removes temporary files a killed copy left behind.</item>
 /// <item>A file that does not parse is moved aside to a name no earlier copy has, and the store starts empty. A
 /// file that exists but cannot be read (access denied) is not corrupt: it is left alone and nothing is
 /// written.</item>
@@ -52,6 +53,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
             ReadOnlyReason = $"another copy of the game is running on the data folder '{folder}'";
             log.Error($"Another copy of the game is running on the data folder '{folder}': this copy will not save progress. Close the other copy to keep this one's progress.");
         }
+        if (folderLock != null) RemoveStaleTemporaryFiles(folder);
         Load();
     }
 
@@ -78,6 +80,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
     public static MemoryPreferenceStore ReadSnapshot(string filePath, Logger? log = null)
     {
         var snapshot = new SnapshotStore();
+        if (!File.Exists(filePath)) return snapshot;
         try
         {
             snapshot.Fill(Parse(File.ReadAllBytes(filePath), filePath, log ?? new Logger()));
@@ -87,6 +90,20 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
             log?.Warning($"Preferences file '{filePath}' could not be read back ({e.Message}).");
         }
         return snapshot;
+    }
+
+    // Only the folder's holder writes, so temporary files found on taking the folder are from a copy that was
+    // killed in the middle of a write; the real file never depends on them.
+    private void RemoveStaleTemporaryFiles(string folder)
+    {
+        try
+        {
+            foreach (var stale in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".*.tmp")) TryDelete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless leftovers; the next start tries again.
+        }
     }
 
     private void Load()
@@ -188,7 +205,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void MoveAside(string reason)
     {
+        // The aside copy's name is stamped with the wall clock (a file name for people, not game time).
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         for (var n = 0; n < 1000; n++)
         {
             var aside = FilePath + ".corrupt-" + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));

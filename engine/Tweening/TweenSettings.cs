@@ -1,5 +1,3 @@
-using Trelvane.Engine.Core;
-
 namespace Trelvane.Engine.Tweening;
 
 /// <summary>

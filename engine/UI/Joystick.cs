@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 
 namespace Trelvane.Engine.UI;
 

@@ -7,5 +7,7 @@ namespace Trelvane.Game.Core;
 public static class DeviceClock
 {
     /// <summary>The device's local time now.</summary>
+#pragma warning disable RS0030 // the one reading of the wall clock in the game
     public static DateTime LocalNow() => DateTime.Now;
+#pragma warning restore RS0030
 }

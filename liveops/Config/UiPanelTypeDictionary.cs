@@ -1,7 +1,9 @@
 using Trelvane.Engine.Assets;
 using ZovoziRariLiveOps.UI;
 
+#pragma warning disable IDE0130 // the namespace is fixed by the design
 namespace RezeviduruVezoravadi.LiveOps.Config;
+#pragma warning restore IDE0130
 
 /// <summary>
 /// The panel templates of the live-ops panel manager by panel type. Each template builds a panel object whose root

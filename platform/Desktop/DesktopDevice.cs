@@ -4,8 +4,9 @@ using Trelvane.Platform.Device;
 namespace Trelvane.Platform.Desktop;
 
 /// <summary>
-/// The desktop machine: package id "com.trelvane.app", the given app version, no platform API level (so no
-/// runtime permission is ever asked for; permissions count as granted), the screen density the host reports
+/// The desktop machine: package id "com.trelvane.app", the given app version and data folder, the running
+/// system's description and "Desktop" with the processor architecture as its model, no platform API level (so
+/// no runtime permission is ever asked for; permissions count as granted), the screen density the host reports
 /// (0 until it does), reachability from the machine's network interfaces, the VPN probe over the interfaces.
 /// There is no per-app settings page.
 /// </summary>
@@ -14,9 +15,10 @@ public sealed class DesktopDevice : IDevice
     private readonly NetworkInterfaceVpnProbe vpnProbe;
     private float screenDpi;
 
-    public DesktopDevice(string appVersion, float screenDpi = 0f, NetworkInterfaceVpnProbe? vpnProbe = null)
+    public DesktopDevice(string appVersion, float screenDpi = 0f, NetworkInterfaceVpnProbe? vpnProbe = null, string? persistentDataPath = null)
     {
         AppVersion = appVersion;
+        PersistentDataPath = persistentDataPath ?? "";
         ScreenDpi = screenDpi;
         this.vpnProbe = vpnProbe ?? new NetworkInterfaceVpnProbe();
     }
@@ -24,6 +26,12 @@ public sealed class DesktopDevice : IDevice
     public string PackageId => PlatformIds.PackageId;
 
     public string AppVersion { get; }
+
+    public string PersistentDataPath { get; }
+
+    public string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    public string DeviceModel => "Desktop " + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture;
 
     public int PlatformApiLevel => 0;
 

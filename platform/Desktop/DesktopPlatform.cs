@@ -7,7 +7,8 @@ namespace Trelvane.Platform.Desktop;
 /// Builds the desktop services over one data folder. Files there: analytics.jsonl, second-analytics.jsonl,
 /// crash-reports.jsonl, messaging.jsonl and attribution.jsonl (one JSON line per call), install-id, consent.json
 /// (the consent answer, in the EEA region), and the optional inputs remote-config.json, attribution.json and
-/// updates.json. The ad networks are the simulated ones of the options (off when none are given).
+/// updates.json. The ad networks are the simulated ones of the options (off when none are given). Web requests go
+/// over HttpClient; addresses open through xdg-open.
 /// </summary>
 public static class DesktopPlatform
 {
@@ -29,8 +30,10 @@ public static class DesktopPlatform
             Messaging = new DesktopMessaging(Lines("messaging.jsonl")),
             RemoteConfig = new DesktopRemoteConfig(folder, log, clock),
             Attribution = new DesktopAttribution(Lines("attribution.jsonl"), installId, folder, log),
-            Device = new DesktopDevice(options.AppVersion, options.ScreenDpi),
+            Device = new DesktopDevice(options.AppVersion, options.ScreenDpi, persistentDataPath: folder),
             Clock = clock,
+            Http = new DesktopHttpTransport(),
+            UrlOpener = new DesktopUrlOpener(log, options.StorePageUrl),
             Consent = new DesktopConsent(folder, options.ConsentRegion, log, clock),
             AppUpdates = new DesktopAppUpdates(folder, options.AppVersion, log),
             MaxSdk = ads.Max,

@@ -16,6 +16,9 @@ public sealed record DesktopPlatformOptions
 
     public IClock Clock { get; init; } = new SystemClock();
 
+    /// <summary>The https page a store link ("market://details?id=...") opens, with "id=..." added to its query.</summary>
+    public string StorePageUrl { get; init; } = "https://trelvane.app/";
+
     /// <summary>The consent rules to play: none (the default: no form) or the EEA's (a consent form until answered).</summary>
     public DesktopConsentRegion ConsentRegion { get; init; }
 

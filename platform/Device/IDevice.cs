@@ -9,6 +9,15 @@ public interface IDevice
     /// <summary>The app's version text ("1.0.0").</summary>
     string AppVersion { get; }
 
+    /// <summary>The operating system's description ("Linux 6.8.0 ...").</summary>
+    string OperatingSystem { get; }
+
+    /// <summary>The device's model text ("Desktop X64" on the desktop).</summary>
+    string DeviceModel { get; }
+
+    /// <summary>The folder where the app keeps its files between runs (the user's data folder).</summary>
+    string PersistentDataPath { get; }
+
     /// <summary>The platform's API level; 0 where the platform has none (the desktop).</summary>
     int PlatformApiLevel { get; }
 

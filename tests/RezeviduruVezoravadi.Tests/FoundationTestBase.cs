@@ -9,10 +9,11 @@ namespace RezeviduruVezoravadi.Tests;
 /// <summary>A world with the foundation installed over fakes; <see cref="Relaunch"/> starts a new run on the same stored preferences.</summary>
 public abstract class FoundationTestBase : IDisposable
 {
-    protected FoundationTestBase()
+    /// <param name="http">A real transport for tests against a loopback server; null keeps the recording fake.</param>
+    protected FoundationTestBase(Trelvane.Platform.Network.IHttpTransport? http = null)
     {
         Preferences = new MemoryPreferenceStore();
-        Platform = new FakePlatform();
+        Platform = new FakePlatform(http);
         World = NewWorld();
         FoundationContext.Install(World, Platform.Services);
     }

@@ -1,5 +1,3 @@
-using Trelvane.App;
-
 namespace Trelvane.App.Tests;
 
 public class AppOptionsTests

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Trelvane.App;
 
 namespace Trelvane.App.Tests;
 
@@ -76,16 +75,29 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("another copy of the game is running", doc.RootElement.GetProperty("failure").GetString(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ARunWithoutItsLevelFails()
+    [Theory]
+    [InlineData(false, null, Program.ExitNoLevel)]
+    [InlineData(true, null, Program.ExitNoFinish)]
+    [InlineData(true, "Fall", Program.ExitNoFinish)]
+    [InlineData(true, "Quit", Program.ExitNoFinish)]
+    [InlineData(true, "Green", Program.ExitOk)]
+    public void TheExitCodeSaysWhetherTheRaceHadAResult(bool withLevels, string? endedBy, int expected)
     {
         var emptyAssets = Path.Combine(folder, "assets");
         Directory.CreateDirectory(emptyAssets);
         var options = new AppOptions { Headless = true, Level = 1, Autoplay = true, DataDir = Path.Combine(folder, "data"), MaxSeconds = 1 };
 
-        var session = GameSession.Start(options, prepare: world => world.Assets.DataRoot = emptyAssets);
+        var session = GameSession.Start(options, prepare: world =>
+        {
+            if (!withLevels) world.Assets.DataRoot = emptyAssets;
+        });
         while (!session.ShouldStop) session.Step(HeadlessRunner.StepSeconds);
+        if (endedBy != null)
+        {
+            session.Summary.Ended = true;
+            session.Summary.Winner = endedBy;
+        }
 
-        Assert.Equal(Program.ExitNoLevel, session.Finish());
+        Assert.Equal(expected, session.Finish());
     }
 }

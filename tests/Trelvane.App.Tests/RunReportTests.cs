@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Trelvane.App;
 using Trelvane.Game;
 
 namespace Trelvane.App.Tests;

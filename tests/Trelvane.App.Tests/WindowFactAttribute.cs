@@ -1,5 +1,3 @@
-using Trelvane.App;
-
 namespace Trelvane.App.Tests;
 
 /// <summary>A test that opens a real window: skipped, with the reason, where no display can be reached.</summary>

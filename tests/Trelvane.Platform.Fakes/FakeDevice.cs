@@ -12,6 +12,13 @@ public sealed class FakeDevice(CallRecorder recorder) : IDevice
 
     public string AppVersion { get; set; } = "1.0.0";
 
+    /// <summary>A folder of this fake's own under the temporary folder, made by whoever writes there first.</summary>
+    public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "trelvane-fake-" + Guid.NewGuid().ToString("N"));
+
+    public string OperatingSystem { get; set; } = "Test OS 1.0";
+
+    public string DeviceModel { get; set; } = "Test Device";
+
     public int PlatformApiLevel { get; set; }
 
     public float ScreenDpi { get; set; }

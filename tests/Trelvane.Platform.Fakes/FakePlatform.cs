@@ -3,7 +3,8 @@ namespace Trelvane.Platform.Fakes;
 /// <summary>Every service as a scriptable fake over one shared <see cref="CallRecorder"/>, bundled as <see cref="Services"/>.</summary>
 public sealed class FakePlatform
 {
-    public FakePlatform()
+    /// <param name="http">The transport the services use instead of the recording <see cref="Http"/> (a real one for loopback tests).</param>
+    public FakePlatform(Trelvane.Platform.Network.IHttpTransport? http = null)
     {
         Recorder = new CallRecorder();
         Dependencies = new FakeDependencyCheck(Recorder);
@@ -15,6 +16,8 @@ public sealed class FakePlatform
         SecondAnalytics = new FakeSecondAnalytics(Recorder);
         Device = new FakeDevice(Recorder);
         Clock = new FakeClock();
+        Http = new FakeHttpTransport(Recorder);
+        UrlOpener = new FakeUrlOpener(Recorder);
         Consent = new FakeConsent(Recorder);
         AppUpdates = new FakeAppUpdates(Recorder);
         Max = new FakeMaxSdk(Recorder);
@@ -31,6 +34,8 @@ public sealed class FakePlatform
             SecondAnalytics = SecondAnalytics,
             Device = Device,
             Clock = Clock,
+            Http = http ?? Http,
+            UrlOpener = UrlOpener,
             Consent = Consent,
             AppUpdates = AppUpdates,
             MaxSdk = Max,
@@ -49,6 +54,8 @@ public sealed class FakePlatform
     public FakeSecondAnalytics SecondAnalytics { get; }
     public FakeDevice Device { get; }
     public FakeClock Clock { get; }
+    public FakeHttpTransport Http { get; }
+    public FakeUrlOpener UrlOpener { get; }
     public FakeConsent Consent { get; }
     public FakeAppUpdates AppUpdates { get; }
     public FakeMaxSdk Max { get; }

@@ -4,7 +4,6 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Game.Core.Bridges;
 using Trelvane.Game.Core.EndGame;
-using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Transports;
 

@@ -54,7 +54,7 @@ public sealed class GoogleConsent : IConsentAdapter
     private static void Continue(Task<ConsentError?> task, Action<ConsentError?> then)
     {
         task.ContinueWith(t => then(t.Status == TaskStatus.RanToCompletion
-            ? t.Result
+            ? t.ResultOr(null)
             : new ConsentError(-1, t.Exception?.GetBaseException().Message ?? "The consent request was cancelled.")),
             TaskContinuationOptions.ExecuteSynchronously);
     }

@@ -5,7 +5,6 @@ using Trelvane.Engine.Physics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
 using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Game.Core.Ball;

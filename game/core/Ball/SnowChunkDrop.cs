@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
-using Trelvane.Game.Core.Racers;
 
 namespace Trelvane.Game.Core.Ball;
 

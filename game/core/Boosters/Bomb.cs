@@ -7,7 +7,6 @@ using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
-using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Sound;
 

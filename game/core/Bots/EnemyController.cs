@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Routines;
 using Trelvane.Game.Core.Bridges;

@@ -3,7 +3,6 @@ using Trelvane.Engine.Navigation;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Player;
 
 namespace Trelvane.Game.Core.Bots;
 

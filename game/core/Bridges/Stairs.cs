@@ -78,8 +78,7 @@ public class Stairs : Component
         OnActivate?.Invoke(Transform, target.GetComponent<BaseCharacter>());
         if (!hasTexture && renderer != null)
         {
-            var material = renderer.Material;
-            Tweens.To(World, () => material.Color, c => material.Color = c, GameHelper.GetColorByPlayerID(playerID), FadeSeconds);
+            ColorFades.Of(World).Start(renderer.Material, GameHelper.GetColorByPlayerID(playerID), FadeSeconds);
         }
         return true;
     }

@@ -1,4 +1,6 @@
 using System.Collections;
+using RezeviduruVezoravadi.Ads.Interstitial;
+using RezeviduruVezoravadi.Ads.Rewarded;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Routines;
@@ -276,7 +278,7 @@ public sealed class GameController : Component
             {
                 while (true)
                 {
-                    if (KSGInterstitialAd.DefaultInstance.IsAdLoaded() && interInGameClone != null && interInGameClone.ShouldShowInterstitial)
+                    if (KSGInterstitialAd.DefaultInstance.IsAdLoaded && interInGameClone != null && interInGameClone.ShouldShowInterstitial)
                     {
                         ShowAd();
                         yield return null;

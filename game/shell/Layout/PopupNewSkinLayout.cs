@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Shell.Ads;
 using Trelvane.Game.Shell.Popups;

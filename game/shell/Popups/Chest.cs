@@ -5,7 +5,6 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.UI;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Catalogue;

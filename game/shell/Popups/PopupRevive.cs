@@ -1,5 +1,4 @@
 using System.Collections;
-using Trelvane.Engine.Routines;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;

@@ -1,3 +1,4 @@
+using RezeviduruVezoravadi;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
@@ -10,7 +11,7 @@ namespace Trelvane.Game.Shell.Screens;
 /// The settings screen (asset "Canvas/SettingCanvas"): sound, music and haptics switches, each flipping its
 /// stored flag (flipping music neither starts nor stops the music that plays), and two volume sliders that store
 /// their value through the sound facade. The switches and sliders start from the stored values. The terms and
-/// privacy buttons name the maker's pages; closing switches the screen off.
+/// privacy buttons open the maker's pages through the platform's URL opener; closing switches the screen off.
 /// </summary>
 public sealed class SettingCanvas : BaseBox
 {
@@ -30,8 +31,6 @@ public sealed class SettingCanvas : BaseBox
 
     public static SettingCanvas? GetInstance() => BoxCache<SettingCanvas>.Get(AssetPath);
 
-    /// <summary>The address the last terms or privacy press asked for (the desktop has no browser hand-off).</summary>
-    public string? LastOpenedUrl { get; private set; }
 
     protected override void Awake()
     {
@@ -69,7 +68,7 @@ public sealed class SettingCanvas : BaseBox
 
     private void OpenUrl(string url)
     {
-        LastOpenedUrl = url;
-        World.Log.Info("Open " + url);
+        if (FoundationContext.IsInstalled) FoundationContext.Services.UrlOpener.Open(url);
+        else World.Log.Warning($"Cannot open {url}: no URL opener is installed.");
     }
 }

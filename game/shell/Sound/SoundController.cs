@@ -1,5 +1,4 @@
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 
 namespace Trelvane.Game.Shell.Sound;

@@ -2,7 +2,7 @@ namespace Trelvane.Game.Shell.Sound;
 
 /// <summary>
 /// Deterministic noise for the synthesiser (xorshift), so every build and run makes the same sounds from the
-/// same seed. <see cref="Smooth"/> answers value noise: random points <paramref name="rateHz"/> times a second,
+/// same seed. <see cref="Smooth"/> answers value noise: random points a given number of times a second,
 /// joined by cosine curves.
 /// </summary>
 public sealed class SynthNoise

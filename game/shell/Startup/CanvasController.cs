@@ -1,7 +1,6 @@
 using RezeviduruVezoravadi;
 using RezeviduruVezoravadi.Consent;
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;

@@ -1,5 +1,4 @@
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core;
 using Trelvane.Game.Core.Common;
 
 namespace Trelvane.Game.Shell.UI;

@@ -1,5 +1,4 @@
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core;
 
 namespace Trelvane.Game.Shell.UI;
 

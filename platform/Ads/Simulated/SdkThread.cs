@@ -33,12 +33,12 @@ internal sealed class SdkThread(string name, Action<Exception> onError) : IDispo
     /// <summary>Blocks until everything posted so far has run (or the timeout passes).</summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
-        var end = DateTime.UtcNow + timeout;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         lock (gate)
         {
             while (pending > 0)
             {
-                var left = end - DateTime.UtcNow;
+                var left = timeout - waited.Elapsed;
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(gate, left);
             }

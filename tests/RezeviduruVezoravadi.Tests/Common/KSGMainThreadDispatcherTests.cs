@@ -32,7 +32,7 @@ public sealed class KSGMainThreadDispatcherTests : FoundationTestBase
     }
 
     [Fact]
-    public void Items_posted_while_draining_run_in_the_same_frame_and_routines_start_on_the_dispatcher()
+    public void Items_posted_while_draining_run_next_frame_and_routines_start_on_the_dispatcher()
     {
         StartSdk();
         var dispatcher = KSGMainThreadDispatcher.Instance!;
@@ -45,9 +45,46 @@ public sealed class KSGMainThreadDispatcherTests : FoundationTestBase
         dispatcher.Enqueue(Steps(order));
 
         Step();
-        Assert.Equal(["outer", "routine-1", "inner"], order);
+        Assert.Equal(["outer", "routine-1"], order);
         Step();
         Assert.Equal(["outer", "routine-1", "inner", "routine-2"], order);
+    }
+
+    [Fact]
+    public void An_item_that_posts_itself_again_runs_once_a_frame()
+    {
+        StartSdk();
+        var dispatcher = KSGMainThreadDispatcher.Instance!;
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            dispatcher.Enqueue(Again);
+        }
+        dispatcher.Enqueue(Again);
+
+        Step(5);
+
+        Assert.Equal(5, runs);
+    }
+
+    [Fact]
+    public void Items_run_outside_the_lock_so_a_thread_posting_meanwhile_is_never_held_up()
+    {
+        StartSdk();
+        var dispatcher = KSGMainThreadDispatcher.Instance!;
+        var posted = false;
+        dispatcher.Enqueue(() =>
+        {
+            // While this item runs another thread posts; it must get through without waiting for the item to end.
+            var worker = new Thread(() => dispatcher.Enqueue(() => { }));
+            worker.Start();
+            posted = worker.Join(TimeSpan.FromSeconds(5));
+        });
+
+        Step();
+
+        Assert.True(posted);
     }
 
     [Fact]

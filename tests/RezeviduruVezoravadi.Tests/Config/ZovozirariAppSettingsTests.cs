@@ -39,15 +39,19 @@ public sealed class ZovozirariAppSettingsTests : FoundationTestBase
     }
 
     [Fact]
-    public void A_settings_file_that_does_not_parse_is_reported_and_counts_as_missing()
+    public void A_settings_file_that_does_not_parse_is_read_and_reported_once_and_counts_as_missing()
     {
         var folder = Directory.CreateTempSubdirectory("settings-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(folder, ZovozirariAppSettingsSource.FILE_NAME), "{ \"androidSettings\": [ }");
             World.Assets.DataRoot = folder;
+            for (var i = 0; i < 5; i++) Assert.Null(ZovozirariAppSettingsLoader.AppSettings);
+            Assert.Single(Log.Entries, e => e.Message.Contains("could not be read", StringComparison.Ordinal));
+
+            // Read once: mending the file in the middle of a run changes nothing until the next launch.
+            File.WriteAllText(Path.Combine(folder, ZovozirariAppSettingsSource.FILE_NAME), "{}");
             Assert.Null(ZovozirariAppSettingsLoader.AppSettings);
-            Assert.True(Log.Contains("could not be read"));
         }
         finally
         {

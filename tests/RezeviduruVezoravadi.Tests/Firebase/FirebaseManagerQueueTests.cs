@@ -52,6 +52,37 @@ public sealed class FirebaseManagerQueueTests : FoundationTestBase
     }
 
     [Fact]
+    public void Calls_from_a_worker_thread_keep_their_order_across_the_switch_to_ready()
+    {
+        Platform.Dependencies.Answer.Mode = ReplyMode.WhenReleased;
+        var firebase = FirebaseManager.Instance;
+        firebase.Initialize(false);
+        Step();
+        using var stop = new ManualResetEventSlim();
+        var last = 0;
+        var worker = new Thread(() =>
+        {
+            while (!stop.IsSet)
+            {
+                firebase.SetFirebaseProperty("level", (++last).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (last % 64 == 0) Thread.Yield();
+            }
+        });
+        worker.Start();
+        while (Volatile.Read(ref last) < 2000) Thread.Yield();
+
+        Platform.Dependencies.Answer.Release();
+        Step();
+        while (Volatile.Read(ref last) < 4000 || !firebase.IsInitialized) Thread.Yield();
+        stop.Set();
+        worker.Join();
+
+        var values = Platform.Recorder.Of(FakeAnalytics.Service, "SetUserProperty").Select(c => int.Parse((string)c.Arg(1)!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(Enumerable.Range(1, last), values);
+        Assert.Equal(last.ToString(System.Globalization.CultureInfo.InvariantCulture), Platform.Analytics.UserProperties["level"]);
+    }
+
+    [Fact]
     public void Remote_configuration_asked_for_early_starts_before_the_queues_are_flushed()
     {
         var firebase = FirebaseManager.Instance;

@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Trelvane.App.Tests.Scripting;
 
-[Collection("App entry")]
 public sealed class ConsentPanelRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-consent-" + Guid.NewGuid().ToString("N"));

@@ -27,6 +27,40 @@ public class LifecycleTests
         Assert.Empty(world.Scenes.ActiveScene.RootObjects);
     }
 
+    private class Inherited : HookRecorder
+    {
+    }
+
+    private sealed class FixedOnly : Component
+    {
+        public int Fixed { get; private set; }
+
+        protected override void FixedUpdate() => Fixed++;
+    }
+
+    [Fact]
+    public void HooksInheritedFromABaseRunInEnableOrderAndSurviveADisableAndEnableInOneFrame()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        var a = new GameObject(world, "a").AddComponent(new Inherited { Log = log, Id = "a" });
+        var fixedOnly = new GameObject(world, "f").AddComponent<FixedOnly>();
+        var b = new GameObject(world, "b").AddComponent(new HookRecorder { Log = log, Id = "b" });
+        world.Step(1f / 60f);
+        log.Clear();
+        // Off and on again inside one frame: listed once, still in its place.
+        a.Enabled = false;
+        a.Enabled = true;
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "a:OnDisable", "a:OnEnable", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate" }, log);
+        b.Enabled = false;
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.Equal(2, log.Count(l => l == "a:Update") - 1);
+        Assert.DoesNotContain("b:Update", log.Skip(6));
+        Assert.True(fixedOnly.Fixed >= 3);
+    }
+
     [Fact]
     public void AwakeWaitsForFirstActivationAndStartFollowsEveryAwakeOfTheFrame()
     {

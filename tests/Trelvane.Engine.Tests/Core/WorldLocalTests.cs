@@ -1,5 +1,4 @@
 using Trelvane.Engine.Core;
-using Xunit;
 
 namespace Trelvane.Engine.Tests.Core;
 

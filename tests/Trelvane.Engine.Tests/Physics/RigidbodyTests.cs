@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 
 namespace Trelvane.Engine.Tests.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Physics;
 
 namespace Trelvane.Engine.Tests.Physics;
 

@@ -197,10 +197,12 @@ public sealed class PreferenceStoreTests : IDisposable
         first.Save();
         Assert.Equal(6, Stored().GetInt("level"));
 
-        // Once the first copy is gone the folder is free again.
+        // Once the first copy is gone the folder is free again, and a temporary file a killed copy left is cleared.
         first.Dispose();
         second.Dispose();
+        File.WriteAllText(FilePath + ".4242-dead.tmp", "half a wri");
         var third = Open();
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         Assert.Null(third.ReadOnlyReason);
         third.SetInt("level", 7);
         third.Save();

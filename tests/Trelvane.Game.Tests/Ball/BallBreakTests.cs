@@ -1,8 +1,6 @@
 using System.Numerics;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;

@@ -3,8 +3,6 @@ using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;

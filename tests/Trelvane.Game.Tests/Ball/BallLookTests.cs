@@ -7,7 +7,6 @@ using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 using Color = Trelvane.Engine.Mathematics.Color;
 

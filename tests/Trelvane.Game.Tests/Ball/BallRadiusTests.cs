@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;

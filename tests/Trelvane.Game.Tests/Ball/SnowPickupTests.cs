@@ -2,7 +2,6 @@ using System.Numerics;
 using Trelvane.Game.Core.Ball;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Racers;
 
 namespace Trelvane.Game.Tests.Ball;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Trelvane.Game.Core.Boosters;
-using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Elements;
 
 namespace Trelvane.Game.Tests.Boosters;

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Game.Core.Bots;
 using Trelvane.Game.Core.Bridges;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Transports;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Bots;
@@ -103,6 +101,25 @@ public sealed class BotTests
         Assert.Contains(bot.enemyMovement!.TargetPoint, stage.First.points);
         Assert.InRange(stage.Bridge.currentStep, 1, 5);
         Assert.False(stage.Bridge.isFinish);
+    }
+
+    [Theory]
+    [InlineData(0.34f, false)]
+    [InlineData(0.35f, true)]
+    [InlineData(0.9f, true)]
+    public void A_bot_at_its_snow_point_heads_for_its_bridge_once_its_ball_reaches_the_target_radius(float radius, bool builds)
+    {
+        var stage = new Stage();
+        var bot = stage.Rig.Bot(PlayerID.Green, new Vector3(-1f, 0f, -2f), radius);
+        bot.arrayBridges = [stage.Bridge];
+        bot.pointsInStage = stage.First.points;
+        bot.targetRadius = 0.35f;
+        bot.ChangeTarget(stage.First.points[0]);
+
+        bot.Think();
+
+        Assert.Equal(builds, bot.isBuildBridge);
+        if (builds) Assert.Same(stage.Bridge.ExitPoint, bot.enemyMovement!.TargetPoint);
     }
 
     [Theory]

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Game.Core.Bridges;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Bridges;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Bridges;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Game.Core.Cameras;
 using Trelvane.Game.Core.EndGame;
 using Trelvane.Game.Core.Events;

@@ -3,7 +3,6 @@ using Trelvane.Engine.Mathematics;
 using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Catalogue;
 

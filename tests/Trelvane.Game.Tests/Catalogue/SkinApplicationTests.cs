@@ -7,7 +7,6 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 using TrailRenderer = Trelvane.Game.Core.Catalogue.TrailRenderer;
 
 namespace Trelvane.Game.Tests.Catalogue;

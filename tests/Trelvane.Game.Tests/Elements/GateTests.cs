@@ -2,7 +2,6 @@ using System.Numerics;
 using Trelvane.Engine.Haptics;
 using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 

@@ -5,7 +5,6 @@ using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Elements;
 

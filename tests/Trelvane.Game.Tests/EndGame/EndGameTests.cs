@@ -5,7 +5,6 @@ using Trelvane.Game.Core.Elements;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Popups;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.EndGame;
 

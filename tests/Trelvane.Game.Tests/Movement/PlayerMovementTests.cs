@@ -2,7 +2,6 @@ using System.Numerics;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Movement;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Movement;

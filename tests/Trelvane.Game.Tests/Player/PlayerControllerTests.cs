@@ -6,7 +6,6 @@ using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Movement;
 using Trelvane.Game.Core.Player;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Player;
 

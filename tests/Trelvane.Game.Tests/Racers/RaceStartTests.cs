@@ -5,7 +5,6 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
-using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Tests.Core;
 

@@ -3,7 +3,6 @@ using Trelvane.Engine.Core;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Levels;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 

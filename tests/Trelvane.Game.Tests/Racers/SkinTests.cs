@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 

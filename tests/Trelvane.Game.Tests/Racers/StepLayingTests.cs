@@ -1,12 +1,8 @@
 using System.Numerics;
-using Trelvane.Engine.Core;
-using Trelvane.Engine.Physics;
 using Trelvane.Game.Core.Bridges;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Racers;
 

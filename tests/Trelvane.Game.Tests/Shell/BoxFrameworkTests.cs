@@ -1,9 +1,7 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
-using Trelvane.Game.Shell.Layout;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 

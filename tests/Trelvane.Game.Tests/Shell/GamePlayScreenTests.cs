@@ -3,7 +3,6 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Screens;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 

@@ -7,7 +7,6 @@ using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Screens;
 using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Platform.Fakes;
 
 namespace Trelvane.Game.Tests.Shell;

@@ -1,11 +1,9 @@
-using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Layout;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 

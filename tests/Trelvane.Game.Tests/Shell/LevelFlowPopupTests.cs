@@ -2,7 +2,6 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Popups;
-using Trelvane.Game.Tests.Core;
 
 namespace Trelvane.Game.Tests.Shell;
 

@@ -3,7 +3,6 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Shell.LiveOps;
 using Trelvane.Game.Shell.Screens;
 using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
 using ZovoziRariLiveOps.ItemSystem;
 using ZovoziRariLiveOps.Models;
 using ZovoziRariLiveOps.UI;

@@ -1,15 +1,30 @@
 using System.Numerics;
+using RezeviduruVezoravadi;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Shell.Popups;
 using Trelvane.Game.Shell.Screens;
-using Trelvane.Game.Shell.UI;
-using Trelvane.Game.Tests.Core;
+using Trelvane.Platform.Fakes;
 
 namespace Trelvane.Game.Tests.Shell;
 
 public sealed class SettingsAndLeaderboardTests
 {
+    [Fact]
+    public void Terms_and_privacy_open_their_pages_through_the_url_opener()
+    {
+        var shell = new ShellWorld();
+        var platform = new FakePlatform();
+        FoundationContext.Install(shell.World, platform.Services);
+        SettingCanvas.GetInstance()!.Show();
+        shell.StepSeconds(0.6f);
+
+        shell.Click("btn_term");
+        shell.Click("btn_policy");
+
+        Assert.Equal([SettingCanvas.TermsUrl, SettingCanvas.PolicyUrl], platform.UrlOpener.Opened);
+    }
+
     [Fact]
     public void The_switches_start_from_the_stored_flags_and_each_click_flips_its_flag()
     {

@@ -4,9 +4,7 @@ using Trelvane.Engine.Physics;
 using Trelvane.Engine.Splines;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Core.Racers;
 using Trelvane.Game.Core.Transports;
-using Trelvane.Game.Tests.Core;
 using Trelvane.Game.Tests.Player;
 
 namespace Trelvane.Game.Tests.Transports;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Game.Core.Racers;
 using static Trelvane.Game.Core.Catalogue.Content.ModelKit;

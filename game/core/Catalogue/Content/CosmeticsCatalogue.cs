@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;

@@ -1,0 +1,98 @@
+using RezeviduruVezoravadi.Ads.Base;
+using Trelvane.Platform.Ads;
+
+namespace RezeviduruVezoravadi.Ads.Admob;
+
+/// <summary>
+/// An AdMob app-open adapter. A load asked before the SDK has started is deferred to its start (one load, however
+/// many were asked); an empty ad-unit id fails every load at once. The SDK answers on its own thread: loads and
+/// the ad's impression, failure, close and click are re-posted to the main thread; the paid event is handled
+/// where it arrives and sets the value, which is therefore the revenue of the previous paid event (0 before the
+/// first) and survives Destroy. The network name stays "none".
+/// </summary>
+public sealed class AdmobAppOpenAd : BaseAppOpenAdAdapter
+{
+    private const string FORMAT = "app_open";
+    private readonly IAdmobSdk _sdk = FoundationContext.Services.AdmobSdk;
+    private volatile IAdmobFullscreenAd? _appOpenAd;
+    private bool _isInitializationCalled;
+    private volatile string? _currentPlacement;
+    private double _estimatedAdValue;
+
+    public AdmobAppOpenAd(string? adId)
+        : base(adId)
+    {
+    }
+
+    public override AdPlatform AdPlatform => AdPlatform.Admob;
+
+    public override bool IsLoaded => _appOpenAd != null;
+
+    public override double AdValue => _loadedAdValue != 0 ? _loadedAdValue : Volatile.Read(ref _estimatedAdValue);
+
+    public override void LoadAd()
+    {
+        if (AdmobManager.Instance.IsInitialized)
+        {
+            Load();
+            return;
+        }
+        if (_isInitializationCalled) return;
+        _isInitializationCalled = true;
+        AdmobManager.Instance.OnSDKInitialized += Load;
+        AdmobManager.Instance.Init();
+    }
+
+    /// <summary>Shows the held ad; without one the show fails at once.</summary>
+    public override void Show(string? placement)
+    {
+        _currentPlacement = placement;
+        var ad = _appOpenAd;
+        if (ad == null)
+        {
+            InvokeOnAdShowFailed();
+            return;
+        }
+        ad.Show();
+    }
+
+    public override void Destroy()
+    {
+        var ad = _appOpenAd;
+        if (ad == null) return;
+        _appOpenAd = null;
+        ad.Destroy();
+    }
+
+    private void Load()
+    {
+        if (string.IsNullOrEmpty(AdId))
+        {
+            InvokeOnAdLoadFailed();
+            return;
+        }
+        _sdk.LoadAppOpen(AdId, new AdmobAdRequest(), HandleLoadCompleted);
+    }
+
+    private void HandleLoadCompleted(IAdmobFullscreenAd? ad, AdmobLoadError? error)
+    {
+        if (ad == null || error != null)
+        {
+            AdDispatch.Post(InvokeOnAdLoadFailed);
+            return;
+        }
+        _appOpenAd = ad;
+        ad.OnAdFullScreenContentClosed += () => AdDispatch.Post(InvokeOnAdClosed);
+        ad.OnAdFullScreenContentFailed += _ => AdDispatch.Post(InvokeOnAdShowFailed);
+        ad.OnAdImpressionRecorded += () => AdDispatch.Post(() => InvokeOnAdShowed(_currentPlacement));
+        ad.OnAdPaid += HandlePaid;
+        ad.OnAdClicked += () => AdDispatch.Post(InvokeOnAdClicked);
+        AdDispatch.Post(InvokeOnAdLoaded);
+    }
+
+    private void HandlePaid(AdPaidValue value)
+    {
+        Volatile.Write(ref _estimatedAdValue, value.ValueMicros / 1_000_000.0);
+        AdmobManager.LogAdImpression(value, FORMAT, AdId, _currentPlacement);
+    }
+}
