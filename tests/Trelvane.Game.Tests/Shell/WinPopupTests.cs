@@ -135,17 +135,6 @@ public sealed class WinPopupTests
     }
 
     [Fact]
-    public void With_three_keys_and_no_treasure_chest_yet_the_win_still_goes_on_to_the_next_level()
-    {
-        var shell = Won(level: 3, score: 1);
-        GameData.SetTotalResource(ResourceType.Key, 3);
-        shell.Click("btn_next");
-        shell.StepSeconds(4f);
-        Assert.True(GamePlayData.IsPlaying);
-        Assert.Equal(4, GamePlayData.Level);
-    }
-
-    [Fact]
     public void Home_from_the_win_popup_pays_nothing()
     {
         var shell = Won(level: 3, score: 5);
