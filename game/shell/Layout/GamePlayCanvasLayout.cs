@@ -60,7 +60,7 @@ public static class GamePlayCanvasLayout
         hud.cooldownAd = CooldownAdView(canvas);
 
         var inter = new GameObject(root.World, "InterBackHome", root.Transform);
-        hud.interBackHome = inter.AddComponent(new ShowInterstitialController { placement = "inter_back_home" });
+        hud.interBackHome = inter.AddComponent(new ShowInterstitialController { _placement = "inter_back_home" });
         hud.interBackHome._onFinished.AddListener(hud.BackHome);
     }
 

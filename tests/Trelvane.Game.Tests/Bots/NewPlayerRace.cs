@@ -23,7 +23,7 @@ public static class NewPlayerRace
     {
         var world = new World(new MemoryPreferenceStore(), new Logger(new CaptureLogSink()), seed);
         var fixedNow = new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
-        GameEntry.Start(world, new GameOptions { Level = level, Headless = true, Seed = seed }, () => fixedNow);
+        GameEntry.Start(world, new GameOptions { Level = level, Headless = true }, () => fixedNow);
         string? winner = null;
         EventDispatcher.Instance.RegisterListener(EventID.EndGame, p => winner ??= p as string);
         var asset = GamePlayData.LevelAsset ?? throw new InvalidOperationException($"level {level} did not load");

@@ -11,7 +11,7 @@ public sealed class WinStreakRunTests
     {
         const int seed = 1;
         var game = new GameWorld(seed);
-        var summary = GameEntry.Start(game.World, new GameOptions { Level = 5, Autoplay = true, Headless = true, Seed = seed }, () => GameWorld.FixedLocalNow);
+        var summary = GameEntry.Start(game.World, new GameOptions { Level = 5, Autoplay = true, Headless = true }, () => GameWorld.FixedLocalNow);
         for (var frame = 0; frame < 60 * 150 && !summary.Ended; frame++) game.Step();
         Assert.True(summary.Ended);
         Assert.True(summary.Won, $"seed {seed}: {summary.Winner}");
