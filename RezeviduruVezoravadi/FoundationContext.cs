@@ -1,3 +1,4 @@
+using RezeviduruVezoravadi.Ads.Impl;
 using RezeviduruVezoravadi.Config;
 using Trelvane.Engine.Core;
 using Trelvane.Platform;
@@ -28,7 +29,7 @@ public static class FoundationContext
     /// Binds the foundation to <paramref name="world"/> and <paramref name="services"/> and binds the world to the
     /// running execution flow. The settings asset "ZovozirariAppSettings" is then found through the world's assets:
     /// an object registered under that path, or the data file "ZovozirariAppSettings.json" under the world's data
-    /// root. A world takes the foundation once; a new run needs a new world.
+    /// root. The ad-break panel templates are registered too. A world takes the foundation once; a new run needs a new world.
     /// </summary>
     public static void Install(World world, PlatformServices services)
     {
@@ -39,6 +40,7 @@ public static class FoundationContext
         {
             if (s_services.Get(world) != null) throw new InvalidOperationException("The foundation is already installed in this world; a new run needs a new world.");
             world.Assets.AddSource(new ZovozirariAppSettingsSource(world));
+            KSGAdBreakPanelTemplates.Register(world.Assets);
             s_services.Set(world, services);
         }
     }

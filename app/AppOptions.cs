@@ -29,6 +29,9 @@ public sealed record AppOptions
                               (fixed 1/60 s frames; see app/Scripting/Examples)
           --consent-region R  consent rules the desktop plays: none (default: no form) or eea
                               (a consent panel on the first launch; the answer is kept in consent.json)
+          --ads MODE          the simulated ad networks: sim (the window's default: ads shown in the window),
+                              off (the default headless and with --autoplay: every load fails, "ads off"),
+                              or a JSON file scripting fill, latency, revenue and outcome per network and unit
           --test-scene        show the renderer's test scene instead of the game (renderer checks)
           --help              show this text
         exit codes: 0 done, 1 the run could not be carried out, 2 bad command line; a headless run also
@@ -57,6 +60,12 @@ public sealed record AppOptions
     public string? ScriptFile { get; init; }
     /// <summary>The consent rules the desktop plays ("none" or "eea").</summary>
     public Trelvane.Platform.Desktop.DesktopConsentRegion ConsentRegion { get; init; }
+
+    /// <summary>"sim", "off", a behaviour file's path, or null for the default (<see cref="EffectiveAds"/>).</summary>
+    public string? Ads { get; init; }
+
+    /// <summary>The ads mode in force: the one asked for, else "off" headless or with autoplay and "sim" in the window.</summary>
+    public string EffectiveAds => Ads ?? (Headless || Autoplay ? "off" : "sim");
 
     /// <summary>The window shows the renderer's test scene and the game is not started.</summary>
     public bool TestScene { get; init; }
@@ -99,6 +108,7 @@ public sealed record AppOptions
                     "--frames" => options with { Frames = ParseInt(arg, Value(), 1) },
                     "--script" => options with { ScriptFile = NonEmpty(arg, Value()) },
                     "--consent-region" => options with { ConsentRegion = ParseRegion(arg, Value()) },
+                    "--ads" => options with { Ads = NonEmpty(arg, Value()) },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
             }

@@ -1,12 +1,15 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Trelvane.App;
 
 /// <summary>
 /// Finds out whether a window can be opened before Raylib tries (Raylib ends the process when it cannot reach a
-/// display). A Wayland socket, or an X server reachable through DISPLAY, counts.
+/// display, and crashes when the display refuses it). A Wayland socket counts; an X server counts when it is
+/// reachable through DISPLAY and accepts a connection (a server that refuses this client, for want of the right
+/// authorisation, does not).
 /// </summary>
-public static class DisplayProbe
+public static partial class DisplayProbe
 {
     /// <summary>True when a display answers; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool TryFind(out string reason)
@@ -25,10 +28,43 @@ public static class DisplayProbe
             reason = "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
             return false;
         }
-        if (ReachX(display)) return true;
-        reason = $"no display: the X server at DISPLAY={display} does not answer";
-        return false;
+        if (!ReachX(display))
+        {
+            reason = $"no display: the X server at DISPLAY={display} does not answer";
+            return false;
+        }
+        if (AcceptsX(display) == false)
+        {
+            reason = $"the X server at DISPLAY={display} refused the connection (is XAUTHORITY set to its cookie, or is this user allowed by xhost?)";
+            return false;
+        }
+        return true;
     }
+
+    /// <summary>
+    /// Opens and closes a connection to the X server of <paramref name="display"/> the way the window will:
+    /// true when the server accepts it, false when it refuses, null when the X client library is not here.
+    /// </summary>
+    public static bool? AcceptsX(string display)
+    {
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == 0) return false;
+            _ = XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string display);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
+    private static partial int XCloseDisplay(nint display);
 
     /// <summary>Connects to the X server of a DISPLAY value ("[host]:N[.S]"), over its Unix socket or TCP.</summary>
     public static bool ReachX(string display)

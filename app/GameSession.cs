@@ -2,6 +2,7 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.Storage;
 using Trelvane.Game;
+using Trelvane.Platform.Ads.Simulated;
 
 namespace Trelvane.App;
 
@@ -15,12 +16,18 @@ namespace Trelvane.App;
 /// </summary>
 public sealed class GameSession
 {
-    private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
+    private readonly System.Diagnostics.Stopwatch wall;
 
     private readonly JsonFilePreferenceStore store;
 
-    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform)
+    private double hostSeconds;
+    private bool hostAdvanced;
+    private bool frozenForAd;
+
+    private GameSession(AppOptions options, World world, RunSummary summary, string dataFolder, JsonFilePreferenceStore store, Platform.PlatformServices? platform, System.Diagnostics.Stopwatch wall, SimulatedAdNetworks? ads = null)
     {
+        this.wall = wall;
+        Ads = ads;
         Options = options;
         Platform = platform;
         World = world;
@@ -42,12 +49,23 @@ public sealed class GameSession
 
     public int Frames { get; private set; }
 
+    /// <summary>The simulated ad networks (null for the renderer's test scene).</summary>
+    public SimulatedAdNetworks? Ads { get; }
+
+    /// <summary>True while a fullscreen ad covers the game: the world is not stepped and hears it was paused.</summary>
+    public bool IsCoveredByAd => frozenForAd;
+
+    /// <summary>Seconds of host time so far: every loop iteration counts, stepped or not (the world's real clock).</summary>
+    public double HostSeconds => hostSeconds;
+
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
     /// <summary>Makes the world, lets the host fit its devices (<paramref name="prepare"/>), and starts the game on it.</summary>
     public static GameSession Start(AppOptions options, Logger? log = null, Action<World>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The run's wall time includes making the world and loading the game and its level.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         log ??= new Logger(new ConsoleLogSink());
         var folder = Engine.Storage.DataFolder.Resolve(options.DataDir);
         try
@@ -60,21 +78,27 @@ public sealed class GameSession
         }
         var store = new JsonFilePreferenceStore(Path.Combine(folder, "preferences.json"), log);
         var world = new World(store, log, options.Seed);
+        SimulatedAdNetworks? ads = null;
+        if (!options.TestScene && !FoundationSetup.TryCreateAds(world, options, out ads, out var adsError))
+        {
+            throw new ArgumentException(adsError);
+        }
         var gameOptions = new GameOptions
         {
             Level = options.Level,
             Autoplay = options.Autoplay,
             Headless = options.Headless,
-            Seed = options.Seed,
-            DataFolder = folder,
         };
         // The host's devices and sizes are in place before the game looks at them.
         prepare?.Invoke(world);
-        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null);
-        var platform = FoundationSetup.Install(world, options, folder, log);
+        if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null, wall);
+        var platform = FoundationSetup.Install(world, options, folder, log, ads!);
         var summary = GameEntry.Start(world, gameOptions);
         FoundationSetup.StartServices();
-        return new GameSession(options, world, summary, folder, store, platform);
+        FoundationSetup.StartDefaultAds();
+        var session = new GameSession(options, world, summary, folder, store, platform, wall, ads);
+        world.Time.RealClock = () => session.hostSeconds;
+        return session;
     }
 
     /// <summary>True when the game has put nothing in the world (the window then shows its test scene).</summary>
@@ -98,12 +122,45 @@ public sealed class GameSession
             // A headless run is one race; in the window the game goes on to its popups and the next level.
             if (World.QuitRequested || (Options.Headless && Summary.Ended)) return true;
             var max = Options.EffectiveMaxSeconds;
-            return max != null && World.Time.UnscaledTime >= max.Value - 1e-9;
+            // Host time also counts while an ad freezes the world.
+            return max != null && Math.Max(World.Time.UnscaledTime, hostSeconds) >= max.Value - 1e-9;
         }
     }
 
+    /// <summary>
+    /// One loop iteration of host time: the ad networks move on by <paramref name="deltaSeconds"/>; answers true while
+    /// a fullscreen ad covers the game, in which case the host must not step the world (its last frame stays drawn,
+    /// input goes to the ad). As on a phone the world hears <c>OnApplicationPause(true)</c> once when an ad covers
+    /// it and <c>OnApplicationPause(false)</c> when it goes, before the ad's close callbacks run on the next step.
+    /// </summary>
+    public bool AdvanceHost(float deltaSeconds)
+    {
+        if (float.IsFinite(deltaSeconds) && deltaSeconds > 0) hostSeconds += deltaSeconds;
+        hostAdvanced = true;
+        if (Ads == null) return false;
+        Ads.Advance(TimeSpan.FromSeconds(Math.Max(0, deltaSeconds)));
+        var covered = Ads.IsFullscreenShowing;
+        if (covered != frozenForAd)
+        {
+            frozenForAd = covered;
+            World.NotifyApplicationPause(covered);
+        }
+        return covered;
+    }
+
+    /// <summary>Advances host time and steps the world unless an ad covers it; answers whether it stepped.</summary>
+    public bool Tick(float deltaSeconds, Action? draw = null)
+    {
+        if (AdvanceHost(deltaSeconds)) return false;
+        Step(deltaSeconds, draw);
+        return true;
+    }
+
+    /// <summary>Steps the world one frame; host time moves with it unless <see cref="AdvanceHost"/> already moved it for this iteration.</summary>
     public void Step(float deltaSeconds, Action? draw = null)
     {
+        if (!hostAdvanced && float.IsFinite(deltaSeconds) && deltaSeconds > 0) hostSeconds += deltaSeconds;
+        hostAdvanced = false;
         World.Step(deltaSeconds, draw);
         Frames++;
     }
@@ -115,6 +172,7 @@ public sealed class GameSession
     public int Finish()
     {
         World.Quit();
+        Ads?.Dispose();
         var (code, failure) = Outcome();
         if (failure != null) World.Log.Error($"The run failed: {failure}.");
         var stored = JsonFilePreferenceStore.ReadSnapshot(store.FilePath, World.Log);

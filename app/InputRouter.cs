@@ -68,10 +68,18 @@ public sealed class InputRouter
     /// </summary>
     public (Vector2 Position, bool Down) ReadPointerForOverlay()
     {
+        var (position, down, _) = ReadForOverlay();
+        return (position, down);
+    }
+
+    /// <summary>As <see cref="ReadPointerForOverlay"/>, with whether Escape (the phone's back) was pressed this frame.</summary>
+    public (Vector2 Position, bool Down, bool Back) ReadForOverlay()
+    {
         var mouse = Scripted?.PointerPosition ?? Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Scripted?.PointerDown == true;
+        var back = IsKeyPressed(KeyboardKey.Escape);
         Scripted?.EndFrame();
-        return (mouse, down);
+        return (mouse, down, back);
     }
 
     private bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) || Scripted?.IsHeld(key) == true;

@@ -32,6 +32,11 @@ public static class Program
             output.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.EffectiveAds is not ("sim" or "off") && !Platform.Ads.Simulated.SimulatedAdScript.TryLoad(options.EffectiveAds, out _, out var adsError))
+        {
+            errors.WriteLine($"Trelvane: {adsError}");
+            return 2;
+        }
         try
         {
             return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);

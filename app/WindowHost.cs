@@ -19,7 +19,9 @@ namespace Trelvane.App;
 /// 1/60 s steps too, the script's keys and clicks go in with the real input, its screenshots are taken after the
 /// frame is drawn, and a script that fails ends the run with exit code 1. While the desktop consent form waits for
 /// an answer, the world is paused and not stepped, its last frame stays drawn under the consent panel, and the
-/// mouse (real or scripted) goes to the panel only.
+/// mouse (real or scripted) goes to the panel only. The same holds while a simulated fullscreen ad is on screen
+/// (<see cref="AdPanel"/>): the world hears it was paused, is not stepped, and the ad's panel takes the mouse and
+/// Escape; host time (the world's real clock and the ad networks) keeps running.
 /// </summary>
 public static class WindowHost
 {
@@ -69,9 +71,12 @@ public static class WindowHost
             ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             RenderRegistry.Of(world).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             AudioSystem.Install(world, audio);
+            // The effects are made while the game loads; one played before its turn is made at once.
+            _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
         });
         var world = session.World;
         var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
+        var adPanel = session.Ads != null ? new AdPanel(session.Ads) : null;
         if (options.TestScene || session.WorldIsEmpty) TestScene.Build(world, withUi: true);
         var fallbackChecked = false;
         renderer.AfterCamera = (_, cam, _) => uiRenderer.DrawWorldCanvases(cam);
@@ -84,10 +89,11 @@ public static class WindowHost
         {
             input.Scripted = new ScriptedInput();
             scriptHost = new WorldScriptHost(world, log);
-            if (consentPanel != null)
+            scriptHost.FindOverlay = name =>
             {
-                scriptHost.FindOverlay = name => session.Frames > 0 && consentPanel.TryFind(name, scriptHost.WindowSize, out var c) ? c : null;
-            }
+                if (adPanel != null && adPanel.TryFind(name, scriptHost.WindowSize, out var a)) return a;
+                return consentPanel != null && session.Frames > 0 && consentPanel.TryFind(name, scriptHost.WindowSize, out var c) ? c : null;
+            };
             runner = new ScriptRunner(script, input.Scripted, scriptHost);
         }
         IFrameClock clock = screenshot != null || runner != null ? new FixedFrameClock() : new RealFrameClock();
@@ -106,6 +112,7 @@ public static class WindowHost
             uiRenderer.DrawScreen(world);
             renderer.EndFrame();
             consentPanel?.Draw(fonts, uiSystem.ScreenSize);
+            adPanel?.Draw(fonts, uiSystem.ScreenSize);
             if (screenshot != null && frames + 1 >= options.ScreenshotFrames)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -137,7 +144,14 @@ public static class WindowHost
                 uiSystem.ScreenSize = size;
                 var delta = clock.NextDelta();
                 runner?.Tick(delta);
-                if (consentPanel is { IsShown: true } && session.Frames > 0)
+                if (session.AdvanceHost(delta) && adPanel != null)
+                {
+                    // A fullscreen ad covers the game, as on a phone: the world stands still and the ad takes the input.
+                    var (pointer, down, back) = input.ReadForOverlay();
+                    adPanel.HandleInput(size, pointer, down, back);
+                    Draw();
+                }
+                else if (consentPanel is { IsShown: true } && session.Frames > 0)
                 {
                     // The consent form is modal, as on a phone: the game stands still behind its first frame and gets
                     // no input.
@@ -155,6 +169,7 @@ public static class WindowHost
                     session.Step(delta, Draw);
                 }
                 frames++;
+                if (frames == 1) log.Info($"[startup] first frame {SinceProcessStart():F0} ms after the process started");
                 if (!fallbackChecked)
                 {
                     // Checked after the first frame, once the game's own start-up has run.
@@ -176,6 +191,13 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return captureFailed || runner?.Failure != null ? 1 : exitCode;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        // Wall time of the host itself, not the game's clock.
+        return (TimeProvider.System.GetUtcNow() - self.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>

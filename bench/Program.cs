@@ -15,6 +15,8 @@ public static class Program
                 return SimBench.Run(rest);
             case "alloc":
                 return AllocBench.Run(rest);
+            case "startup":
+                return StartupBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
             case SaveKillBench.Mode:
@@ -24,7 +26,7 @@ public static class Program
             case SaveChild.Mode:
                 return SaveChild.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|save-kill|save-two> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|startup|save-kill|save-two> [options]");
                 return 2;
         }
     }

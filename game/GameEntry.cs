@@ -41,13 +41,14 @@ public static class GameEntry
 
         var level = options.Level ?? GameData.Level;
         summary.Level = level;
-        summary.Asset = LevelManager.PATH_LEVEL_NORMAL + GameController.AssetNumberOf(level);
+        summary.Asset = LevelManager.AssetPath(LevelManager.PATH_LEVEL_NORMAL, GameController.AssetNumberOf(level));
         summary.StoredLevelBefore = GameData.Level;
         summary.CoinsBefore = GameData.Coins;
         summary.StoredLevelAfter = summary.StoredLevelBefore;
         summary.CoinsAfter = summary.CoinsBefore;
 
         Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
+        RunCosmetics.Unattended = options.Headless || options.Autoplay;
         // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
         // a level asked for on the command line, a headless run and autoplay start the race straight away.
         var byHand = !options.Headless && !options.Autoplay;
@@ -105,6 +106,10 @@ public static class GameEntry
         controller.nameData = new NameData { names = RivalNames.All };
         controller.flagData = new FlagData { flags = FlagSprites.Codes.Select(code => world.Assets.Load<Engine.Rendering.Sprite>(GameConstants.PATH_FLAG + code)).OfType<Engine.Rendering.Sprite>().ToArray() };
         managers.AddComponent<ControllerTimeScale>();
+        // The in-race interstitial lives on the persistent managers, so the ad break that leads into it can close first.
+        var inGameInterstitial = new GameObject(world, "InterInGame", managers.Transform);
+        controller.interInGameClone = inGameInterstitial.AddComponent(new Shell.Ads.ShowInterstitialController { _placement = Shell.Ads.ShowInterstitialController.InGamePlacement });
+        managers.AddComponent<Shell.UI.BackKeyHandler>();
         managers.SetActive(true);
         return controller;
     }

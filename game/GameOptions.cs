@@ -1,6 +1,9 @@
 namespace Trelvane.Game;
 
-/// <summary>How the host wants the game started (from the command line).</summary>
+/// <summary>
+/// How the host wants the game started (from the command line). The world's seed and data folder are the host's
+/// business: it makes the world with them.
+/// </summary>
 public sealed record GameOptions
 {
     /// <summary>Level to play at once, or null to start normally.</summary>
@@ -11,9 +14,4 @@ public sealed record GameOptions
 
     /// <summary>No window: fixed time step, as fast as possible.</summary>
     public bool Headless { get; init; }
-
-    public int Seed { get; init; }
-
-    /// <summary>Folder of the stored progress and the service logs.</summary>
-    public string DataFolder { get; init; } = "";
 }

@@ -269,11 +269,26 @@ public sealed class Transform
     /// <summary>Changes each time the world pose goes stale (own or an ancestor's change); physics re-reads shapes on change.</summary>
     internal int Version { get; private set; }
 
+    private List<IPoseListener>? poseListeners;
+
+    /// <summary>Told whenever the world pose goes stale (own or an ancestor's change), once until it is read again.</summary>
+    internal void AddPoseListener(IPoseListener listener)
+    {
+        poseListeners ??= new List<IPoseListener>(1);
+        if (!poseListeners.Contains(listener)) poseListeners.Add(listener);
+    }
+
+    internal void RemovePoseListener(IPoseListener listener) => poseListeners?.Remove(listener);
+
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
         Version++;
+        if (poseListeners != null)
+        {
+            foreach (var l in poseListeners) l.PoseChanged();
+        }
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -17,7 +17,7 @@ namespace Trelvane.Engine.Physics;
 /// <see cref="IsMover"/> is set; a trigger pair needs at least one side that moves.
 /// </para>
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseListener
 {
     private bool isTrigger;
     private bool isMover;
@@ -39,6 +39,12 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? Registered;
 
+    /// <summary>Place in the physics world's tables (valid while registered, after its next build).</summary>
+    internal int ItemIndex = -1;
+
+    /// <summary>Waiting in the physics world's list of changed poses.</summary>
+    internal bool PoseQueued;
+
     /// <summary>How many ignored pairs name this collider (skips the pair lookup for the common case of none).</summary>
     internal int IgnoreCount;
 
@@ -58,8 +64,10 @@ public abstract class Collider : Component
         get => isMover;
         set
         {
+            if (isMover == value) return;
             isMover = value;
             shapeDirty = true;
+            Registered?.MovingChanged();
         }
     }
 
@@ -153,7 +161,13 @@ public abstract class Collider : Component
     private protected abstract Shape ComputeShape(Transform transform);
 
     /// <summary>Shape parameters changed: recompute at the next use.</summary>
-    private protected void MarkShapeDirty() => shapeDirty = true;
+    private protected void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        Registered?.PoseChanged(this);
+    }
+
+    void IPoseListener.PoseChanged() => Registered?.PoseChanged(this);
 
     /// <summary>
     /// Brings the cached world shape and body up to date with the transform; answers whether anything
@@ -207,10 +221,12 @@ public abstract class Collider : Component
     protected override void OnEnable()
     {
         World.Physics().Register(this);
+        Transform.AddPoseListener(this);
     }
 
     protected override void OnDisable()
     {
+        Transform.RemovePoseListener(this);
         Registered?.Unregister(this);
     }
 

@@ -66,6 +66,14 @@ public sealed class PhysicsWorld : WorldSystem
     private int itemCount;
     private bool itemsDirty;
     private readonly List<int> movers = new();
+    // Colliders that do not move sit in the static grid; one whose pose or shape changed since the grid was built
+    // is "loose" (read by every query, like the movers) until the next build.
+    private readonly StaticGrid staticGrid = new();
+    private bool[] inGrid = new bool[64];
+    private readonly List<int> loose = new();
+    private readonly List<Collider> poseChanged = new();
+    private int builtBodyEpoch = -1;
+    private readonly List<int> nearScratch = new();
 
     private readonly List<RaycastHit> hitScratch = new();
     private readonly List<(Collider collider, float distance)> overlapScratch = new();
@@ -112,6 +120,17 @@ public sealed class PhysicsWorld : WorldSystem
         colliders.Add(c);
         itemsDirty = true;
     }
+
+    /// <summary>A collider's pose or shape changed (its transform moved, its size was set): synced at the next query.</summary>
+    internal void PoseChanged(Collider c)
+    {
+        if (c.Registered != this || c.PoseQueued) return;
+        c.PoseQueued = true;
+        poseChanged.Add(c);
+    }
+
+    /// <summary>Whether a collider moves changed: the tables are built again.</summary>
+    internal void MovingChanged() => itemsDirty = true;
 
     internal void Unregister(Collider c)
     {
@@ -250,7 +269,7 @@ public sealed class PhysicsWorld : WorldSystem
         var best = float.PositiveInfinity;
         var found = false;
         RayBounds(origin, direction, maxDistance, out var rayMin, out var rayMax);
-        for (var i = 0; i < itemCount; i++)
+        foreach (var i in Near(rayMin, rayMax, ordered: false))
         {
             if (!Touches(i, rayMin, rayMax) || !RayHitsAabb(origin, direction, maxDistance, mins[i], maxs[i])) continue;
             var c = items[i];
@@ -305,7 +324,7 @@ public sealed class PhysicsWorld : WorldSystem
         SyncAll();
         var withTriggers = HitsTriggers(triggers);
         RayBounds(origin, direction, maxDistance, out var rayMin, out var rayMax);
-        for (var i = 0; i < itemCount; i++)
+        foreach (var i in Near(rayMin, rayMax, ordered: false))
         {
             if (!Touches(i, rayMin, rayMax) || !RayHitsAabb(origin, direction, maxDistance, mins[i], maxs[i])) continue;
             var c = items[i];
@@ -421,7 +440,7 @@ public sealed class PhysicsWorld : WorldSystem
         overlapScratch.Clear();
         SyncAll();
         var withTriggers = HitsTriggers(triggers);
-        for (var i = 0; i < itemCount; i++)
+        foreach (var i in Near(query.Min, query.Max, ordered: false))
         {
             if (!Touches(i, query.Min, query.Max)) continue;
             var c = items[i];
@@ -436,47 +455,106 @@ public sealed class PhysicsWorld : WorldSystem
 
     // ----- internals shared with controllers and bodies -----
 
-    /// <summary>Brings every registered collider's shape up to date, with the bounds table and the movers.</summary>
+    /// <summary>
+    /// Brings every registered collider's shape up to date, with the bounds table, the movers and the static grid.
+    /// After a change of the registered set (or of which bodies exist) everything is synced and the grid built
+    /// again; otherwise only the movers and the colliders whose pose or shape was reported changed are synced.
+    /// </summary>
     internal void SyncAll()
     {
-        var rebuild = itemsDirty;
-        if (rebuild)
+        var epoch = bodyEpoch.Value;
+        if (itemsDirty || epoch != builtBodyEpoch)
         {
-            itemCount = colliders.Count;
-            if (items.Length < itemCount)
-            {
-                var size = Math.Max(itemCount, items.Length * 2);
-                items = new Collider[size];
-                mins = new Vector3[size];
-                maxs = new Vector3[size];
-                stamps = new int[size];
-            }
-            colliders.CopyTo(items);
-            Array.Clear(items, itemCount, items.Length - itemCount);
-            itemsDirty = false;
+            Rebuild(epoch);
+            return;
         }
+        foreach (var i in movers) Refresh(i);
+        if (poseChanged.Count == 0) return;
+        // By index: syncing reads transforms, which report nothing new, but stay safe if the list grows.
+        for (var k = 0; k < poseChanged.Count; k++)
+        {
+            var c = poseChanged[k];
+            c.PoseQueued = false;
+            if (c.Registered != this) continue;
+            var i = c.ItemIndex;
+            if ((uint)i >= (uint)itemCount || !ReferenceEquals(items[i], c)) continue;
+            if (!Refresh(i) || !inGrid[i]) continue;
+            inGrid[i] = false;
+            loose.Add(i);
+        }
+        poseChanged.Clear();
+    }
+
+    // Syncs one item; true when its bounds changed.
+    private bool Refresh(int i)
+    {
+        var c = items[i];
+        // Anyone may have synced the collider since (a body's sub-steps, a bounds query): compare stamps.
+        c.Sync();
+        if (stamps[i] == c.ShapeStamp) return false;
+        ref readonly var s = ref c.CachedShape;
+        mins[i] = s.Min;
+        maxs[i] = s.Max;
+        stamps[i] = c.ShapeStamp;
+        return true;
+    }
+
+    private void Rebuild(int epoch)
+    {
+        itemCount = colliders.Count;
+        if (items.Length < itemCount)
+        {
+            var size = Math.Max(itemCount, items.Length * 2);
+            items = new Collider[size];
+            mins = new Vector3[size];
+            maxs = new Vector3[size];
+            stamps = new int[size];
+            inGrid = new bool[size];
+        }
+        colliders.CopyTo(items);
+        Array.Clear(items, itemCount, items.Length - itemCount);
+        itemsDirty = false;
         movers.Clear();
+        loose.Clear();
+        foreach (var c in poseChanged) c.PoseQueued = false;
+        poseChanged.Clear();
         for (var i = 0; i < itemCount; i++)
         {
             var c = items[i];
-            // Anyone may have synced the collider since (a body's sub-steps, a bounds query): compare stamps.
+            c.ItemIndex = i;
             c.Sync();
-            if (rebuild || stamps[i] != c.ShapeStamp)
-            {
-                ref readonly var s = ref c.CachedShape;
-                mins[i] = s.Min;
-                maxs[i] = s.Max;
-                stamps[i] = c.ShapeStamp;
-            }
+            ref readonly var s = ref c.CachedShape;
+            mins[i] = s.Min;
+            maxs[i] = s.Max;
+            stamps[i] = c.ShapeStamp;
+            inGrid[i] = !c.MovesCached;
             if (c.MovesCached) movers.Add(i);
         }
+        // Syncing may register bodies' effects on the epoch; the tables match the epoch read after it.
+        builtBodyEpoch = bodyEpoch.Value == epoch ? epoch : bodyEpoch.Value;
+        staticGrid.Build(itemCount, mins, maxs, inGrid);
+    }
+
+    /// <summary>
+    /// Item indices whose bounds may touch the box (the grid's near cells, the movers and the loose colliders),
+    /// each once, unordered; <paramref name="ordered"/> sorts them into registration order.
+    /// </summary>
+    private List<int> Near(Vector3 min, Vector3 max, bool ordered)
+    {
+        var near = nearScratch;
+        near.Clear();
+        staticGrid.Query(min, max, inGrid, near);
+        near.AddRange(movers);
+        near.AddRange(loose);
+        if (ordered) near.Sort();
+        return near;
     }
 
     /// <summary>Registered colliders whose bounds touch the box, in registration order (after <see cref="SyncAll"/>).</summary>
     internal void GatherCandidates(Vector3 min, Vector3 max, List<Collider> into)
     {
         into.Clear();
-        for (var i = 0; i < itemCount; i++)
+        foreach (var i in Near(min, max, ordered: true))
         {
             if (Touches(i, min, max)) into.Add(items[i]);
         }
@@ -539,7 +617,7 @@ public sealed class PhysicsWorld : WorldSystem
             var m = items[mi];
             var mMin = mins[mi];
             var mMax = maxs[mi];
-            for (var j = 0; j < itemCount; j++)
+            foreach (var j in Near(mMin, mMax, ordered: true))
             {
                 if (j == mi || !Touches(j, mMin, mMax)) continue;
                 var c = items[j];

@@ -6,7 +6,7 @@ namespace Trelvane.Engine.Routines;
 /// <summary>
 /// Runs routines. A routine runs to its first wait at once when started, then resumes in the routine phase of a
 /// later frame: null and <see cref="WaitForFrames"/> count frames, <see cref="WaitForSeconds"/> scaled time,
-/// <see cref="WaitForSecondsRealtime"/> unscaled time, <see cref="CustomYieldInstruction"/> a condition,
+/// <see cref="WaitForSecondsRealtime"/> real time (the host's clock, which keeps counting while the world is not stepped; unscaled time without one), <see cref="CustomYieldInstruction"/> a condition,
 /// <see cref="WaitForEndOfFrame"/> the end-of-frame phase, a <see cref="Routine"/> its end, and a nested
 /// <see cref="IEnumerator"/> runs inline. Routines stop when stopped by handle, when their owner's object
 /// deactivates or is destroyed, or when the owner component is destroyed; disabling the component does not stop them.
@@ -83,7 +83,7 @@ public sealed class RoutineScheduler
         if (phase != RoutinePhase.Update || time.FrameCount < r.ResumeFrame) return false;
         if (r.WaitUntilTime > 0)
         {
-            var now = r.WaitRealtime ? time.UnscaledTime : time.Time;
+            var now = r.WaitRealtime ? time.RealtimeSinceStartup : time.Time;
             return now + 1e-9 >= r.WaitUntilTime;
         }
         return true;
@@ -135,7 +135,7 @@ public sealed class RoutineScheduler
                     return;
                 case WaitForSecondsRealtime w:
                     r.WaitRealtime = true;
-                    r.WaitUntilTime = time.UnscaledTime + Math.Max(0f, w.Seconds);
+                    r.WaitUntilTime = time.RealtimeSinceStartup + Math.Max(0f, w.Seconds);
                     if (r.WaitUntilTime <= 0) r.WaitUntilTime = 1e-9;
                     return;
                 case WaitForFrames f:

@@ -69,6 +69,12 @@ public sealed class PanelAnim : Component
         }
         panelAnimator.CrossFadeInFixedTime(animOutState, crossfadeTime);
         StopWait();
+        // A panel already switched off has nothing left to play: the close counts as finished.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            OnAnimOutComplete();
+            return;
+        }
         currentAnimRoutine = StartCoroutine(WaitForAnimOut());
     }
 

@@ -10,6 +10,8 @@ using ZovoziRariLiveOps.DailyReward.UI;
 using ZovoziRariLiveOps.ItemSystem;
 using ZovoziRariLiveOps.Models;
 using ZovoziRariLiveOps.UI;
+using ZovoziRariLiveOps.WinStreak.Configs;
+using ZovoziRariLiveOps.WinStreak.Managers;
 
 namespace ZovoziRariLiveOps.Tests;
 
@@ -22,9 +24,10 @@ public sealed class LiveOpsWorld
 {
     public const int Rows = 3;
 
-    public LiveOpsWorld(Action<ItemRegistry>? fillRegistry = null, bool withItemManager = true)
+    public LiveOpsWorld(Action<ItemRegistry>? fillRegistry = null, bool withItemManager = true, WinStreakConfig? winStreak = null,
+        MemoryPreferenceStore? store = null)
     {
-        Store = new MemoryPreferenceStore();
+        Store = store ?? new MemoryPreferenceStore();
         Log = new CaptureLogSink();
         World = new World(Store, new Logger(Log)) { RethrowHookExceptions = true };
         World.MakeCurrent();
@@ -37,7 +40,7 @@ public sealed class LiveOpsWorld
             Registry.registeredItems.Add(new ItemRegistryEntry("coins", "Coins", Icon(64, 64), "In-game currency", true));
             Registry.registeredItems.Add(new ItemRegistryEntry("gems", "Gems", Icon(100, 50), "Premium currency", true));
         }
-        Config = new ZovoziRariLiveOpsConfig { itemRegistry = Registry };
+        Config = new ZovoziRariLiveOpsConfig { itemRegistry = Registry, winStreakConfig = winStreak };
         Config.uiPanelTypeDict.Set(UiPanelType.PopupClaimItem, new Template("LiveOps/PopupClaimItem", BuildClaimPopup, activeOnSpawn: false));
 
         var rootObject = new GameObject(World, "LiveOps");
@@ -52,6 +55,7 @@ public sealed class LiveOpsWorld
         Gui.layerNotify = Layer(rootObject, PanelType.Notification);
         Gui.layerLoading = Layer(rootObject, PanelType.Loading);
         if (withItemManager) Items = new GameObject(World, nameof(ItemManager)).AddComponent<ItemManager>();
+        if (winStreak != null) WinStreak = new GameObject(World, nameof(WinStreakManager)).AddComponent<WinStreakManager>();
         Step();
     }
 
@@ -68,6 +72,8 @@ public sealed class LiveOpsWorld
     public KestroGuiManager Gui { get; }
 
     public ItemManager? Items { get; }
+
+    public WinStreakManager? WinStreak { get; }
 
     public void Step(int frames = 1, float dt = 1f / 60f)
     {

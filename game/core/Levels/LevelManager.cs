@@ -6,14 +6,16 @@ namespace Trelvane.Game.Core.Levels;
 /// <summary>
 /// Loads numbered level assets, one at a time. <see cref="LoadLevel"/> destroys the loaded level first (begin
 /// destroy, finish destroy), then announces the load (begin load), instantiates the asset and announces it (finish
-/// load). Each callback takes the level number, boxed. A level that cannot be instantiated logs an error and leaves
-/// no level loaded.
+/// load). Everything here counts in asset numbers, not level numbers: levels past the last own asset replay earlier
+/// assets (<see cref="Flow.GameController.AssetNumberOf"/>), so <see cref="level"/> and the number each callback
+/// takes (boxed) are the asset's number. A level that cannot be instantiated logs an error and leaves no level
+/// loaded.
 /// </summary>
 public class LevelManager : Component
 {
     public static readonly string PATH_LEVEL_NORMAL = "Levels/Level_";
 
-    /// <summary>Number of the loaded level, 0 when none.</summary>
+    /// <summary>Asset number of the loaded level (not its level number), 0 when none.</summary>
     public int level;
 
     /// <summary>Root component of the loaded level, or null.</summary>
@@ -29,23 +31,27 @@ public class LevelManager : Component
     /// <summary>The loaded level's root object (also when it lacks a level asset), or null.</summary>
     public GameObject? LevelRoot => levelRoot;
 
-    public LevelAsset? LoadLevel(string path, int levelNumber)
+    /// <summary>The asset path of asset number <paramref name="assetNumber"/> under the prefix <paramref name="path"/>.</summary>
+    public static string AssetPath(string path, int assetNumber) => path + assetNumber.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Loads asset number <paramref name="assetNumber"/> under the prefix <paramref name="path"/>.</summary>
+    public LevelAsset? LoadLevel(string path, int assetNumber)
     {
         if (levelRoot != null || levelObject != null) DestroyLevel();
-        OnBeginLoad?.Invoke(levelNumber);
-        var assetPath = path + levelNumber.ToString(CultureInfo.InvariantCulture);
+        OnBeginLoad?.Invoke(assetNumber);
+        var assetPath = AssetPath(path, assetNumber);
         var root = World.Assets.Instantiate(assetPath);
         if (root == null)
         {
-            World.Log.Error($"Level {levelNumber} could not be loaded from '{assetPath}'.");
+            World.Log.Error($"Level asset {assetNumber} could not be loaded from '{assetPath}'.");
             return null;
         }
         var asset = root.GetComponent<LevelAsset>();
         if (asset == null) World.Log.Error($"'{assetPath}' has no level asset at its root.");
         levelRoot = root;
         levelObject = asset;
-        level = levelNumber;
-        OnFinishLoad?.Invoke(levelNumber);
+        level = assetNumber;
+        OnFinishLoad?.Invoke(assetNumber);
         return asset;
     }
 

@@ -9,10 +9,10 @@ using Trelvane.Game.Core.Boosters;
 namespace Trelvane.Game.Core.Player;
 
 /// <summary>
-/// Installs what the human, the bots, the bridges and the transports need in a world: the bomb asset, the bridge
-/// and ride templates, and a kept
-/// object whose <see cref="RaceNavigation"/> gives each loaded level its walkable grid (and, for an autoplay run,
-/// the human's autopilot).
+/// Installs what playing a level needs around the racers: the track parts levels are built from (the bomb asset,
+/// the bridge and ride templates) and a kept object whose <see cref="RaceNavigation"/> gives each loaded level its
+/// walkable grid (and, for an autoplay run, the human's autopilot). The racers themselves, with the services they
+/// use in any level, are <see cref="RaceSetup"/>'s; install that one first.
 /// </summary>
 public static class PlaySetup
 {

@@ -6,8 +6,10 @@ using Trelvane.Game.Core.Common;
 namespace Trelvane.Game.Core.Racers;
 
 /// <summary>
-/// Installs what the racers need in a world: the race layers, the racer, chunk and pile templates, and a kept
-/// object holding the chunk pool and the emoji bubbles (<see cref="BubblesPerType"/> of each type).
+/// Installs the racers and the services they use whatever level is loaded: the race layers, the racer, chunk and
+/// pile templates, and a kept object holding the chunk pool and the emoji bubbles (<see cref="BubblesPerType"/> of
+/// each type). What a level needs around the racers (track parts, navigation, autopilot) is
+/// <see cref="Player.PlaySetup"/>'s.
 /// </summary>
 public static class RaceSetup
 {

@@ -37,6 +37,7 @@ public static class GamePlayCanvasLayout
         hud.animTutorial = MoveHint(canvas);
         hud.textLevel = PlateText(canvas, "TextLevel", "Level 1", 68f, Top, new Vector2(440f, 120f), new Vector2(0f, -56f));
         hud.btnHome = RoundButton(canvas, "btn_home", Screen, ShellSprites.Home, ShellColors.Blue, TopLeft, 136f, new Vector2(34f, -44f), hud.OnClickBackHome);
+        root.AddComponent(new BoxBackButton { button = hud.btnHome });
         BuildKeys(canvas);
 
         var overlay = Image(Stretch(canvas, "Instruction"), null, ShellColors.Dimmer.WithAlpha(0.5f), raycast: true);
@@ -59,7 +60,7 @@ public static class GamePlayCanvasLayout
         hud.cooldownAd = CooldownAdView(canvas);
 
         var inter = new GameObject(root.World, "InterBackHome", root.Transform);
-        hud.interBackHome = inter.AddComponent(new ShowInterstitialController { placement = "inter_back_home" });
+        hud.interBackHome = inter.AddComponent(new ShowInterstitialController { _placement = "inter_back_home" });
         hud.interBackHome._onFinished.AddListener(hud.BackHome);
     }
 

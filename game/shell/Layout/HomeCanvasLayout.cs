@@ -56,7 +56,7 @@ public static class HomeCanvasLayout
         play.GameObject.AddComponent<AutoAnimationUI>();
 
         var inter = new GameObject(root.World, "InterTapToStart", root.Transform);
-        home.interTapToStart = inter.AddComponent(new ShowInterstitialController { placement = "inter_tap_to_start" });
+        home.interTapToStart = inter.AddComponent(new ShowInterstitialController { _placement = "inter_tap_to_start" });
         home.interTapToStart._onFinished.AddListener(home.StartGame);
     }
 

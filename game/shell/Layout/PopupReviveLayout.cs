@@ -39,6 +39,7 @@ public static class PopupReviveLayout
 
         popup.btnNoThanks = Button(panel, "btn_no_thanks", Screen, "No thanks", ShellColors.Grey, Bottom, new Vector2(460f, 130f), new Vector2(0f, 60f),
             popup.OnClickNoThanks, fontSize: 56f);
+        root.AddComponent(new Trelvane.Game.Shell.UI.BoxBackButton { button = popup.btnNoThanks });
     }
 
     /// <summary>The round revive button inside the countdown ring.</summary>

@@ -26,7 +26,8 @@ public static class PopupSuggestHardchallengeLayout
             new Vector2(0f, -470f), popup.OnClickStartGameDefeatMonster, ShellSprites.Crown, 60f);
         popup.interStartGameDefeatMonster = Placement(root, "InterDefeatMonster", "inter_defeat_monster", popup.OnCloseInterDefeatMonster);
 
-        Button(panel, "btn_no_thanks", Screen, "No thanks", ShellColors.Grey, Bottom, new Vector2(460f, 130f), new Vector2(0f, 70f), popup.OnClickNoThank, fontSize: 56f);
+        var noThanks = Button(panel, "btn_no_thanks", Screen, "No thanks", ShellColors.Grey, Bottom, new Vector2(460f, 130f), new Vector2(0f, 70f), popup.OnClickNoThank, fontSize: 56f);
+        root.AddComponent(new Trelvane.Game.Shell.UI.BoxBackButton { button = noThanks });
 
         var tool = Rect(panel, "ToolLevelDefeatMonster", Bottom, new Vector2(700f, 120f), new Vector2(0f, 230f));
         Button(tool, "btn_level_down", Screen, "-", ShellColors.Grey, Left, new Vector2(120f, 120f), Vector2.Zero, popup.GiamLevelDefeatMonster);
@@ -37,7 +38,7 @@ public static class PopupSuggestHardchallengeLayout
     private static ShowInterstitialController Placement(GameObject root, string name, string placement, Action onFinished)
     {
         var go = new GameObject(root.World, name, root.Transform);
-        var inter = go.AddComponent(new ShowInterstitialController { placement = placement });
+        var inter = go.AddComponent(new ShowInterstitialController { _placement = placement });
         inter._onFinished.AddListener(onFinished);
         return inter;
     }

@@ -25,7 +25,8 @@ public static class SettingCanvasLayout
         var canvas = root.GetComponent<RectTransform>()!;
         var panel = PopupFrame.Build(canvas, "SETTINGS", new Vector2(900f, 1180f), ShellColors.Blue);
         screen._rectContent = panel;
-        RoundButton(panel, "btn_close", Screen, ShellSprites.Cross, ShellColors.Red, TopRight, 120f, new Vector2(40f, 60f), screen.OnClose);
+        var close = RoundButton(panel, "btn_close", Screen, ShellSprites.Cross, ShellColors.Red, TopRight, 120f, new Vector2(40f, 60f), screen.OnClose);
+        root.AddComponent(new BoxBackButton { button = close });
 
         screen.toggleSound = SwitchRow(panel, "Sound", ShellSprites.Speaker, -190f, screen.OnClickSound);
         screen.sliderSound = VolumeSlider(panel, "SliderSound", -330f, screen.OnChangeSoundVolume);

@@ -2,23 +2,27 @@ using System.Numerics;
 using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
+using Trelvane.Game.Core;
 using Trelvane.Game.Shell.UI;
+using ZovoziRariLiveOps;
 using ZovoziRariLiveOps.Config;
 using ZovoziRariLiveOps.ItemSystem;
 using ZovoziRariLiveOps.UI;
+using ZovoziRariLiveOps.WinStreak.Managers;
 
 namespace Trelvane.Game.Shell.LiveOps;
 
 /// <summary>
 /// Puts the live-ops library into a world: the game's item handlers into the handler catalogue, the panel manager
 /// on a canvas of its own with its four layer canvases sorted far above every box of the shell
-/// (<see cref="SortingBase"/> + the layer), the root configuration (panel templates, the game's item registry), the
-/// item manager, and the grant of claimed rewards into the stored game data. Both managers live across scene loads
-/// and start on the next frame; panels open from then on.
+/// (<see cref="SortingBase"/> + the layer), the root configuration (panel templates, the game's item registry and
+/// win-streak rules), the item and win-streak managers with the level hooks, and the grant of claimed rewards into
+/// the stored game data. The managers live across scene loads and start on the next frame; panels open from then on.
 /// </summary>
 public static class LiveOpsSetup
 {
     public const string GuiName = "LiveOpsGui";
+    public const string ManagersName = "LiveOpsManagers";
     public const int SortingBase = 10000;
     public const string ClaimPopupPath = "LiveOps/PopupClaimItem";
 
@@ -26,10 +30,11 @@ public static class LiveOpsSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        LiveOpsClock.Source = GameContext.LocalNow;
         ItemHandlerCatalog.Register<HammerHandler>();
         ItemHandlerCatalog.Register<TimeHandler>();
 
-        var config = new ZovoziRariLiveOpsConfig { itemRegistry = LiveOpsItems.CreateRegistry() };
+        var config = new ZovoziRariLiveOpsConfig { itemRegistry = LiveOpsItems.CreateRegistry(), winStreakConfig = LiveOpsWinStreak.CreateConfig() };
         config.uiPanelTypeDict.Set(UiPanelType.PopupClaimItem, new Template(ClaimPopupPath, PopupClaimItemLayout.Build, activeOnSpawn: false));
 
         var root = new GameObject(world, GuiName);
@@ -52,9 +57,11 @@ public static class LiveOpsSetup
         gui.layerLoading = Layer(root, PanelType.Loading);
         root.SetActive(true);
 
-        var items = new GameObject(world, nameof(ItemManager));
-        world.Scenes.DontDestroyOnLoad(items);
-        items.AddComponent<ItemManager>();
+        var managers = new GameObject(world, ManagersName);
+        world.Scenes.DontDestroyOnLoad(managers);
+        managers.AddComponent<ItemManager>();
+        managers.AddComponent<WinStreakManager>();
+        managers.AddComponent<WinStreakLevelHooks>();
         LiveOpsRewardGrants.Listen();
     }
 

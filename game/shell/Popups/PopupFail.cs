@@ -2,6 +2,7 @@ using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Ads;
+using Trelvane.Game.Shell.LiveOps;
 using Trelvane.Game.Shell.Screens;
 using Trelvane.Game.Shell.Sound;
 using Trelvane.Game.Shell.UI;
@@ -39,6 +40,7 @@ public sealed class PopupFail : BaseBox
         _ = success;
         if (GamePlayData.PlayMode == PlayMode.Normal)
         {
+            WinStreakLevelHooks.FailPopupSkipped();
             GameData.Level = GameData.Level + 1;
             HomeCanvas.GetInstance()?.Show();
         }
@@ -47,6 +49,7 @@ public sealed class PopupFail : BaseBox
 
     public void Replay()
     {
+        WinStreakLevelHooks.ResolveLoss();
         Close();
         if (GamePlayData.PlayMode != PlayMode.Normal) return;
         var controller = GameController.Instance;

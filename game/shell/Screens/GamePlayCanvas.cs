@@ -29,6 +29,9 @@ namespace Trelvane.Game.Shell.Screens;
 /// </summary>
 public class GamePlayCanvas : BaseBox
 {
+    /// <summary>How a run ended by going home from the race is reported.</summary>
+    public const string QuitMethod = "Quit";
+
     public const string AssetPath = "Canvas/GamePlayCanvas";
     public const float TutorialTimeScale = 0.1f;
     public const float MoveHintMinSeconds = 8f;
@@ -221,7 +224,7 @@ public class GamePlayCanvas : BaseBox
     /// <summary>Bound to the back-home interstitial's finished event: ends the run and goes home.</summary>
     public void BackHome()
     {
-        this.PostEvent(EventID.EndGame, "Quit");
+        this.PostEvent(EventID.EndGame, QuitMethod);
         HomeCanvas.GetInstance()?.Show();
         GameObject.SetActive(false);
         Close();

@@ -19,7 +19,7 @@ public sealed class AudioManager : Component
     /// <summary>The bus of the game's effects.</summary>
     public const string SoundBus = "Sound";
 
-    private readonly Dictionary<string, (AudioClip clip, string bus)> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Lazy<AudioClip> clip, string bus)> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioSource> buses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioPlaylist> playlists = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
@@ -60,7 +60,16 @@ public sealed class AudioManager : Component
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentException.ThrowIfNullOrEmpty(bus);
-        sounds[name] = (clip, bus);
+        sounds[name] = (new Lazy<AudioClip>(clip), bus);
+    }
+
+    /// <summary>Registers a sound made the first time it is played or asked for (thread-safe, made once).</summary>
+    public void RegisterSound(string name, Func<AudioClip> make, string bus = SoundBus)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(make);
+        ArgumentException.ThrowIfNullOrEmpty(bus);
+        sounds[name] = (new Lazy<AudioClip>(make), bus);
     }
 
     /// <summary>Adds (or replaces) a named playlist whose tracks are made when it first starts.</summary>
@@ -74,7 +83,7 @@ public sealed class AudioManager : Component
     public bool HasSound(string name) => sounds.ContainsKey(name);
 
     /// <summary>The clip of a named sound, or null.</summary>
-    public AudioClip? GetSound(string name) => sounds.TryGetValue(name, out var s) ? s.clip : null;
+    public AudioClip? GetSound(string name) => sounds.TryGetValue(name, out var s) ? s.clip.Value : null;
 
     /// <summary>
     /// Plays a named sound once on its bus at <paramref name="volume"/> times the bus volume, after
@@ -90,11 +99,11 @@ public sealed class AudioManager : Component
         var source = Bus(sound.bus);
         if (delaySeconds > 0f && GameObject.ActiveInHierarchy)
         {
-            StartCoroutine(PlayLater(source, sound.clip, volume, delaySeconds));
+            StartCoroutine(PlayLater(source, sound.clip.Value, volume, delaySeconds));
         }
         else
         {
-            source.PlayOneShot(sound.clip, volume);
+            source.PlayOneShot(sound.clip.Value, volume);
         }
         return true;
     }

@@ -59,6 +59,21 @@ public class RoutineTests
     }
 
     [Fact]
+    public void RealtimeWaitsCountTheHostClockWhileTheWorldIsNotStepped()
+    {
+        var (world, host) = Setup();
+        var hostSeconds = 0.0;
+        world.Time.RealClock = () => hostSeconds;
+        var real = new List<string>();
+        world.Step(1f / 60f);
+        host.StartCoroutine(Steps(real, new WaitForSecondsRealtime(2f)));
+        // The host runs three seconds without stepping the world (an ad covers it), then steps one frame.
+        hostSeconds += 3;
+        world.Step(1f / 60f);
+        Assert.Equal(new[] { "begin", "after0" }, real);
+    }
+
+    [Fact]
     public void DeactivationStopsRoutinesButComponentDisableDoesNot()
     {
         var (world, host) = Setup();

@@ -41,7 +41,7 @@ public static class AutoplayRace
         var world = new World(new MemoryPreferenceStore(), new Logger(log), seed);
         var fixedNow = new DateTime(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
         // The race would end with the first racer over the line; the sweep watches the line itself.
-        GameEntry.Start(world, new GameOptions { Level = level, Autoplay = true, Headless = true, Seed = seed }, () => fixedNow);
+        GameEntry.Start(world, new GameOptions { Level = level, Autoplay = true, Headless = true }, () => fixedNow);
         var asset = GamePlayData.LevelAsset ?? throw new InvalidOperationException($"level {level} did not load");
         var finishZ = asset.GetComponentInChildren<EndGameHandler>(includeInactive: true)?.Transform.Position.Z ?? float.PositiveInfinity;
         foreach (var handler in asset.GetComponentsInChildren<EndGameHandler>(includeInactive: true)) Component.Destroy(handler);

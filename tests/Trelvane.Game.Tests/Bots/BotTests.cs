@@ -104,6 +104,25 @@ public sealed class BotTests
     }
 
     [Theory]
+    [InlineData(0.34f, false)]
+    [InlineData(0.35f, true)]
+    [InlineData(0.9f, true)]
+    public void A_bot_at_its_snow_point_heads_for_its_bridge_once_its_ball_reaches_the_target_radius(float radius, bool builds)
+    {
+        var stage = new Stage();
+        var bot = stage.Rig.Bot(PlayerID.Green, new Vector3(-1f, 0f, -2f), radius);
+        bot.arrayBridges = [stage.Bridge];
+        bot.pointsInStage = stage.First.points;
+        bot.targetRadius = 0.35f;
+        bot.ChangeTarget(stage.First.points[0]);
+
+        bot.Think();
+
+        Assert.Equal(builds, bot.isBuildBridge);
+        if (builds) Assert.Same(stage.Bridge.ExitPoint, bot.enemyMovement!.TargetPoint);
+    }
+
+    [Theory]
     [InlineData(2, 1, 0.3f)]
     [InlineData(1, 1, 1f)]
     [InlineData(0, 1, 1f)]

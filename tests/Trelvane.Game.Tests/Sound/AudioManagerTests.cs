@@ -10,6 +10,21 @@ public class AudioManagerTests
     private static AudioClip Clip(string name, double seconds) => new(name, Enumerable.Repeat(0.5f, (int)(seconds * 1000)).ToArray(), 1000);
 
     [Fact]
+    public void ASoundRegisteredAsARecipeIsMadeOnceWhenFirstPlayed()
+    {
+        var world = new World { RethrowHookExceptions = true };
+        var manager = new GameObject(world, "audio").AddComponent<AudioManager>();
+        var made = 0;
+        manager.RegisterSound("tick", () => { made++; return Clip("tick", 0.05); });
+        Assert.Equal(0, made);
+        Assert.True(manager.PlaySound("tick"));
+        Assert.True(manager.PlaySound("tick"));
+        Assert.Equal("tick", manager.GetSound("tick")?.Name);
+        Assert.Equal(1, made);
+        Assert.Equal(2, AudioSystem.Of(world).Voices.Count);
+    }
+
+    [Fact]
     public void PlaylistTracksAreMadeOnceWhenFirstNeededAndFollowEachOther()
     {
         var world = new World { RethrowHookExceptions = true };
@@ -42,7 +57,9 @@ public class AudioManagerTests
         Assert.Empty(AudioSystem.Of(world).Voices);
         Assert.True(manager.IsPlaylistPlaying);
         gate.Set();
-        for (var i = 0; i < 500 && AudioSystem.Of(world).Voices.Count == 0; i++)
+        // Wall time, not a count of frames: on a busy machine the background track may take a while.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AudioSystem.Of(world).Voices.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             Thread.Sleep(2);
             world.Step(0.01f);

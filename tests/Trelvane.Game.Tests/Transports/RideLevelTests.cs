@@ -56,7 +56,7 @@ public sealed class AutoplayRunTests
     public void An_autoplay_run_steers_the_human_by_the_bots_rules_through_a_whole_race()
     {
         var game = new GameWorld();
-        var summary = GameEntry.Start(game.World, new GameOptions { Level = 1, Autoplay = true, Headless = true, Seed = 1 }, () => GameWorld.FixedLocalNow);
+        var summary = GameEntry.Start(game.World, new GameOptions { Level = 1, Autoplay = true, Headless = true }, () => GameWorld.FixedLocalNow);
         var human = PlayerController.Instance!;
         Assert.NotNull(human.GetComponent<AutoPilot>());
         Assert.Same(human.GetComponent<AutoPilot>(), human.GetComponent<Trelvane.Game.Core.Movement.PlayerMovement>()!._input);

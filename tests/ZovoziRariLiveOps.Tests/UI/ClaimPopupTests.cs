@@ -72,6 +72,26 @@ public sealed class ClaimPopupTests
     }
 
     [Fact]
+    public void Shown_again_from_its_own_close_callback_it_stays_open_for_the_new_list()
+    {
+        var live = new LiveOpsWorld();
+        var calls = new List<string>();
+        PopupClaimItem.Show([new KSGItemConfig("coins", 1, "")], null, () =>
+        {
+            calls.Add("first");
+            PopupClaimItem.Show([new KSGItemConfig("gems", 2, "")], null, () => calls.Add("second"), "AGAIN");
+        }, "");
+        var popup = PopupClaimItem.Instance!;
+        live.Step(95);
+        Assert.Equal(["first"], calls);
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal("x2", popup.claimItems[0].itemAmount!.Text);
+        live.Step(95);
+        Assert.Equal(["first", "second"], calls);
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void More_rewards_than_rows_show_the_rows_there_are_and_time_scale_0_keeps_it_open()
     {
         var live = new LiveOpsWorld();

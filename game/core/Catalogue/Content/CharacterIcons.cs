@@ -26,28 +26,23 @@ public static class CharacterIcons
     public static Sprite Black(CharacterLook look) => Figure(look, 0f, Shadow, "Black");
 
     /// <summary>Head and shoulders in a round frame of the character's accent colour.</summary>
-    public static Sprite Avatar(CharacterLook look)
+    public static Sprite Avatar(CharacterLook look) => IconPainter.Deferred(AvatarSize, AvatarSize, look.Name + " Avatar", p =>
     {
-        var p = new IconPainter(AvatarSize, AvatarSize);
         var centre = new Vector2(AvatarSize / 2f);
         var radius = AvatarSize / 2f - 2;
         p.Circle(centre, radius, Color.Lerp(look.Accent, Color.White, 0.55f));
         p.Clip = (centre, radius);
         Draw(p, look, new Vector2(AvatarSize / 2f, AvatarSize * 0.56f), 150f, 1.37f);
-        return p.ToSprite(look.Name + " Avatar");
-    }
+    });
 
-    private static Sprite Figure(CharacterLook look, float tilt, Color? silhouette, string kind)
-    {
-        var p = new IconPainter(FigureWidth, FigureHeight)
+    private static Sprite Figure(CharacterLook look, float tilt, Color? silhouette, string kind) =>
+        IconPainter.Deferred(FigureWidth, FigureHeight, $"{look.Name} {kind}", p =>
         {
-            Rotation = tilt,
-            Pivot = new Vector2(FigureWidth / 2f, FigureHeight * 0.6f),
-            Silhouette = silhouette,
-        };
-        Draw(p, look, new Vector2(FigureWidth / 2f, FigureHeight - 8), 70f, 0f);
-        return p.ToSprite($"{look.Name} {kind}");
-    }
+            p.Rotation = tilt;
+            p.Pivot = new Vector2(FigureWidth / 2f, FigureHeight * 0.6f);
+            p.Silhouette = silhouette;
+            Draw(p, look, new Vector2(FigureWidth / 2f, FigureHeight - 8), 70f, 0f);
+        });
 
     /// <summary>Draws the figure with model height <paramref name="anchorY"/> at pixel <paramref name="anchor"/>.</summary>
     private static void Draw(IconPainter p, CharacterLook look, Vector2 anchor, float scale, float anchorY)

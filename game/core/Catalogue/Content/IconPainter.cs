@@ -101,6 +101,35 @@ public sealed class IconPainter
     public Texture2D ToTexture(string name, bool repeat = false)
     {
         var texture = new Texture2D(Width, Height, name) { Repeat = repeat };
+        CopyTo(texture);
+        return texture;
+    }
+
+    public Sprite ToSprite(string name) => new(ToTexture(name), name);
+
+    /// <summary>
+    /// A sprite of the given size whose picture <paramref name="draw"/> paints the first time its pixels are read
+    /// (by the renderer's upload, on any thread), so pictures nobody shows cost nothing.
+    /// </summary>
+    public static Sprite Deferred(int width, int height, string name, Action<IconPainter> draw) =>
+        new(DeferredTexture(width, height, name, draw), name);
+
+    /// <summary>A texture painted by <paramref name="draw"/> when its pixels are first read; see <see cref="Deferred"/>.</summary>
+    public static Texture2D DeferredTexture(int width, int height, string name, Action<IconPainter> draw, bool repeat = false)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        var texture = Texture2D.Painted(width, height, name, t =>
+        {
+            var p = new IconPainter(width, height);
+            draw(p);
+            p.CopyTo(t);
+        });
+        texture.Repeat = repeat;
+        return texture;
+    }
+
+    private void CopyTo(Texture2D texture)
+    {
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
@@ -110,10 +139,7 @@ public sealed class IconPainter
             }
         }
         texture.Apply();
-        return texture;
     }
-
-    public Sprite ToSprite(string name) => new(ToTexture(name), name);
 
     private void Shape(Vector2 min, Vector2 max, Color color, Func<Vector2, float> distance)
     {

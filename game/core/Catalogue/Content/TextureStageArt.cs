@@ -18,14 +18,13 @@ public static class TextureStageArt
     public static Texture2D? GroundTexture(TextureStageLook look)
     {
         if (look.Pattern == TexturePattern.Plain) return null;
-        var p = new IconPainter(TextureSize, TextureSize);
-        Paint(p, look, TextureSize);
-        return p.ToTexture(look.Name, repeat: look.Loop);
+        return IconPainter.DeferredTexture(TextureSize, TextureSize, look.Name, p => Paint(p, look, TextureSize), repeat: look.Loop);
     }
 
-    public static Sprite Icon(TextureStageLook look)
+    public static Sprite Icon(TextureStageLook look) => IconPainter.Deferred(IconSize, IconSize, look.Name + " Icon", p => PaintIcon(p, look));
+
+    private static void PaintIcon(IconPainter p, TextureStageLook look)
     {
-        var p = new IconPainter(IconSize, IconSize);
         var centre = new Vector2(IconSize / 2f);
         p.Box(centre, new Vector2(IconSize / 2f - 2), 18, ModelKit.Shade(look.Sides, 0.9f));
         var inner = new IconPainter(IconSize - 16, IconSize - 16);
@@ -44,7 +43,6 @@ public static class TextureStageArt
         }
         p.Circle(new Vector2(IconSize * 0.7f, IconSize * 0.66f), 16, look.Trail);
         p.Circle(new Vector2(IconSize * 0.7f, IconSize * 0.66f), 12, Color.White);
-        return p.ToSprite(look.Name + " Icon");
     }
 
     public static Material MainMaterial(TextureStageLook look, Texture2D? texture) =>

@@ -9,9 +9,10 @@ public static class ThemeIcons
 {
     public const int Size = 128;
 
-    public static Sprite Icon(ThemeLook look)
+    public static Sprite Icon(ThemeLook look) => IconPainter.Deferred(Size, Size, look.Name + " Icon", p => Paint(p, look));
+
+    private static void Paint(IconPainter p, ThemeLook look)
     {
-        var p = new IconPainter(Size, Size);
         var centre = new Vector2(Size / 2f);
         p.Gradient(look.SkyTop, look.SkyBottom);
         switch (look.Scenery)
@@ -43,7 +44,6 @@ public static class ThemeIcons
         }
         p.Clip = (centre, Size * 0.72f);
         p.Ellipse(new Vector2(Size / 2f, Size + 14), new Vector2(Size * 0.75f, 34), look.Ground);
-        return p.ToSprite(look.Name + " Icon");
     }
 
     private static void Pine(IconPainter p, Vector2 foot, float s)

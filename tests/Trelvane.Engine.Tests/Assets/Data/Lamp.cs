@@ -1,8 +1,7 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Events;
-using Trelvane.Game.Core.Flow;
 
-namespace Trelvane.Game.Tests.Core.Fixtures;
+namespace Trelvane.Engine.Tests.Assets.Data;
 
 /// <summary>A small component for data-file tests: values of every kind, a reference, events and handlers.</summary>
 public sealed class Lamp : Component
@@ -11,8 +10,8 @@ public sealed class Lamp : Component
     public float height;
     public bool on;
     public string label = "";
-    public PlayerID colour = PlayerID.None;
-    public PlayerID[] owners = [];
+    public Shade colour = Shade.None;
+    public Shade[] owners = [];
     public Lamp? next;
     public Transform? anchor;
     public int mask;

@@ -1,7 +1,7 @@
 using Trelvane.Engine.Assets.Data;
-using Trelvane.Game.Core.Flow;
+using Trelvane.Engine.Core;
 
-namespace Trelvane.Game.Tests.Core.Fixtures;
+namespace Trelvane.Engine.Tests.Assets.Data;
 
 /// <summary>The catalogue of the data-file tests.</summary>
 public static class TestCatalog
@@ -14,10 +14,10 @@ public static class TestCatalog
             .Float("height", x => x.height, (x, v) => x.height = v)
             .Bool("on", x => x.on, (x, v) => x.on = v)
             .Text("label", x => x.label, (x, v) => x.label = v)
-            .Enum<PlayerID>("colour", x => x.colour, (x, v) => x.colour = v)
-            .Enums<PlayerID>("owners", x => x.owners, (x, v) => x.owners = v)
+            .Enum<Shade>("colour", x => x.colour, (x, v) => x.colour = v)
+            .Enums<Shade>("owners", x => x.owners, (x, v) => x.owners = v)
             .Ref<Lamp>("next", x => x.next, (x, v) => x.next = v)
-            .Ref<Engine.Core.Transform>("anchor", x => x.anchor, (x, v) => x.anchor = v)
+            .Ref<Transform>("anchor", x => x.anchor, (x, v) => x.anchor = v)
             .LayerMask("mask", x => x.mask, (x, v) => x.mask = v)
             .Event("OnSwitch", x => x.OnSwitch)
             .Event<int>("OnDim", x => x.OnDim)

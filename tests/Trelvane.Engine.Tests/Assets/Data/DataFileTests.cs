@@ -2,14 +2,15 @@ using System.Numerics;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
-using Trelvane.Game.Core.Common;
-using Trelvane.Game.Core.Flow;
-using Trelvane.Game.Tests.Core.Fixtures;
 
-namespace Trelvane.Game.Tests.Core;
+namespace Trelvane.Engine.Tests.Assets.Data;
 
+/// <summary>The data-file loader over a neutral fixture: a lamp component with values of every kind, and two layers.</summary>
 public sealed class DataFileTests : IDisposable
 {
+    private const int Ground = 8;
+    private const int Snow = 9;
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-data-" + Guid.NewGuid().ToString("N"));
     private readonly CaptureLogSink log = new();
     private readonly World world;
@@ -18,7 +19,8 @@ public sealed class DataFileTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(folder, "Props"));
         world = new World(log: new Logger(log));
-        GameLayers.Define(world.Layers);
+        world.Layers.Define(Ground, "Ground");
+        world.Layers.Define(Snow, "Snow");
         world.Assets.DataRoot = folder;
         world.Assets.AddSource(new DataFileSource(world, TestCatalog.Create()));
     }
@@ -36,7 +38,7 @@ public sealed class DataFileTests : IDisposable
             {"format":1,"root":{"name":"Pair","children":[
               {"id":"a","name":"A","tag":"Player","layer":"Snow","pos":[1,2,3],"rot":[0,90,0],"scale":[2,2,2],
                "components":[{"type":"Lamp","fields":{"watts":60,"height":1.5,"on":true,"label":"left","colour":"Blue",
-                 "owners":["Red","Purple"],"next":"b","anchor":"b","mask":["Ground","Snow"]},
+                 "owners":["Warm","Cold"],"next":"b","anchor":"b","mask":["Ground","Snow"]},
                  "events":{"OnSwitch":[{"target":"b","component":"Lamp","handler":"Toggle"}],
                            "OnDim":[{"target":"b","component":"Lamp","handler":"Dim"},{"target":"b","component":"Lamp","handler":"Toggle"}]}}]},
               {"id":"b","name":"B","active":false,"components":[{"type":"Lamp","enabled":false}]}]}}
@@ -49,13 +51,13 @@ public sealed class DataFileTests : IDisposable
         var b = root.Transform.Find("B")!.GameObject;
         var lampA = a.GetComponent<Lamp>()!;
         var lampB = b.GetComponent<Lamp>()!;
-        Assert.Equal((60, 1.5f, true, "left", PlayerID.Blue), (lampA.watts, lampA.height, lampA.on, lampA.label, lampA.colour));
-        Assert.Equal([PlayerID.Red, PlayerID.Purple], lampA.owners);
+        Assert.Equal((60, 1.5f, true, "left", Shade.Blue), (lampA.watts, lampA.height, lampA.on, lampA.label, lampA.colour));
+        Assert.Equal([Shade.Warm, Shade.Cold], lampA.owners);
         Assert.Same(lampB, lampA.next);
         Assert.Same(b.Transform, lampA.anchor);
-        Assert.Equal((1 << GameLayers.Ground) | (1 << GameLayers.Snow), lampA.mask);
+        Assert.Equal((1 << Ground) | (1 << Snow), lampA.mask);
         Assert.False(lampA.awokeDuringBuild);
-        Assert.Equal(("Player", GameLayers.Snow), (a.Tag, a.Layer));
+        Assert.Equal(("Player", Snow), (a.Tag, a.Layer));
         Assert.Equal(new Vector3(1, 2, 3), a.Transform.LocalPosition);
         Assert.Equal(90f, a.Transform.LocalEulerAngles.Y, 3);
         Assert.False(b.ActiveSelf);
@@ -85,7 +87,7 @@ public sealed class DataFileTests : IDisposable
         Assert.NotNull(root);
         var lamp = root!.GetComponent<Lamp>()!;
         Assert.Equal(2f, lamp.height);
-        Assert.Equal(PlayerID.None, lamp.colour);
+        Assert.Equal(Shade.None, lamp.colour);
         string[] expected =
         [
             "unknown component type 'Heater'", "[Lamp].watts: bad value \"many\"", "[Lamp].colour: bad value \"blue\"",
@@ -170,7 +172,7 @@ public sealed class DataFileTests : IDisposable
     [InlineData("\"scale\":[-2,1,1]", "scale")]
     [InlineData("\"rot\":[0,1e30,0]", "rotation")]
     [InlineData("\"pos\":[1e30,0,0]", "position")]
-    public void A_transform_no_race_can_run_on_is_refused_with_the_file_and_node(string value, string what)
+    public void A_transform_nothing_can_run_on_is_refused_with_the_file_and_node(string value, string what)
     {
         Write("Props/Ground", "{\"format\":1,\"root\":{\"name\":\"Level\",\"children\":[{\"name\":\"Ground\"," + value + "}]}}");
 
@@ -197,14 +199,14 @@ public sealed class DataFileTests : IDisposable
         var lampA = root.Transform.Find("A")!.GameObject.GetComponent<Lamp>()!;
         lampA.watts = 0;
         lampA.next = root.Transform.Find("B")!.GameObject.GetComponent<Lamp>();
-        lampA.colour = PlayerID.Green;
+        lampA.colour = Shade.Warm;
 
         var errors = DataDocumentRefresher.Refresh(document, build, catalog, world);
 
         Assert.Empty(errors);
         Assert.NotNull(b.Id);
         var json = document.ToJson();
-        Assert.Contains($"\"fields\":{{\"colour\":\"Green\",\"next\":\"{b.Id}\"}}", json);
+        Assert.Contains($"\"fields\":{{\"colour\":\"Warm\",\"next\":\"{b.Id}\"}}", json);
         var again = DataDocument.Parse(json, "again", new List<string>())!;
         Assert.Equal(json, again.ToJson());
     }
