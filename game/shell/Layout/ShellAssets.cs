@@ -26,6 +26,7 @@ public static class ShellAssets
         (PopupLeaderboard.AssetPath, PopupLeaderboardLayout.Build),
         (PopupNoInternet.AssetPath, PopupNoInternetLayout.Build),
         (PopupAds.AssetPath, PopupAdsLayout.Build),
+        (PopupVideoMeter.AssetPath, PopupVideoMeterLayout.Build),
     ];
 
     public static void Register(AssetRegistry assets)
