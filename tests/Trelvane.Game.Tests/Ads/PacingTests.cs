@@ -68,9 +68,14 @@ public sealed class PacingTests
 
         other.OnInterstitialFinished(true);
         Assert.Equal((0, 0), (GameData.CountInterInGameShow, GameData.CountInterInGameShowOnSession));
+        Assert.False(shell.IsShown("PopupVideoMeter"));
         inRace.OnInterstitialFinished(true);
+        Assert.True(shell.IsShown("PopupVideoMeter"));
+        PopupVideoMeter.GetInstance()!.Close();
         inRace.OnInterstitialFinished(false);
         Assert.Equal((2, 2), (GameData.CountInterInGameShow, GameData.CountInterInGameShowOnSession));
+        Assert.False(shell.IsShown("PopupVideoMeter"));
+        Assert.Equal(1, GameData.CountShowVideoMeterPopup);
     }
 
     [Fact]
@@ -87,6 +92,8 @@ public sealed class PacingTests
         shell.Step(40);
         shell.Click("BtnOk");
         Assert.False(shell.IsShown("PopupNoInternet"));
+        Assert.True(shell.IsShown("PopupVideoMeter"));
+        PopupVideoMeter.GetInstance()!.Close();
 
         var rewarded = Placement<ShowRewardedController>(r => r._placement = "rw_revive");
         var notAvailable = 0;
