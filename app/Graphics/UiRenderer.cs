@@ -52,9 +52,20 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var batch in list.WorldCanvases)
+        // Canvases in the world first, then those drawn over it without the depth test.
+        DrawWorldBatches(camera, overWorld: false);
+        Rlgl.DisableDepthTest();
+        DrawWorldBatches(camera, overWorld: true);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawWorldBatches(Camera camera, bool overWorld)
+    {
+        foreach (var batch in list!.WorldCanvases)
         {
-            if (!camera.Draws(batch.Canvas.GameObject.Layer)) continue;
+            if (batch.Canvas.DrawOverWorld != overWorld || !camera.Draws(batch.Canvas.GameObject.Layer)) continue;
             // Pixel space to the engine's world, then into Raylib's mirrored frame; Raylib wants it transposed.
             var m = batch.PixelToWorld * Matrix4x4.CreateScale(-1f, 1f, 1f);
             Rlgl.PushMatrix();
@@ -67,8 +78,6 @@ public sealed class UiRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     /// <summary>The screen-space UI, after every camera.</summary>
