@@ -251,6 +251,11 @@ public static class RenderBench
                         if (op.Flag) Rlgl.EnableDepthMask();
                         else Rlgl.DisableDepthMask();
                         break;
+                    case DrawOpKind.DepthTest:
+                        Rlgl.DrawRenderBatchActive();
+                        if (op.Flag) Rlgl.EnableDepthTest();
+                        else Rlgl.DisableDepthTest();
+                        break;
                     case DrawOpKind.Backface:
                         if (op.Flag) Rlgl.EnableBackfaceCulling();
                         else Rlgl.DisableBackfaceCulling();

@@ -64,6 +64,8 @@ public enum DrawOpKind
     Flush,
     Mesh,
     DepthMask,
+    /// <summary>Depth test on or off (after a flush).</summary>
+    DepthTest,
     Backface,
     /// <summary>Immediate geometry: Mode, Texture, vertices [First, First + Count).</summary>
     Immediate,

@@ -433,6 +433,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Recording?.Add(new DrawOp { Kind = DrawOpKind.DepthMask, Flag = on });
     }
 
+    internal void DepthTest(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.DepthTest, Flag = on });
+    }
+
     internal void Backface(bool on)
     {
         if (on) Rlgl.EnableBackfaceCulling();

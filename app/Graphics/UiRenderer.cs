@@ -52,9 +52,20 @@ public sealed class UiRenderer : IDisposable
         scene.Flush();
         scene.DepthMask(false);
         scene.Backface(false);
-        foreach (var batch in list.WorldCanvases)
+        // Canvases in the world first, then those drawn over it without the depth test.
+        DrawWorldBatches(camera, overWorld: false);
+        scene.DepthTest(false);
+        DrawWorldBatches(camera, overWorld: true);
+        scene.DepthTest(true);
+        scene.Backface(true);
+        scene.DepthMask(true);
+    }
+
+    private void DrawWorldBatches(Camera camera, bool overWorld)
+    {
+        foreach (var batch in list!.WorldCanvases)
         {
-            if (!camera.Draws(batch.Canvas.GameObject.Layer)) continue;
+            if (batch.Canvas.DrawOverWorld != overWorld || !camera.Draws(batch.Canvas.GameObject.Layer)) continue;
             // Pixel space to the engine's world, then into Raylib's mirrored frame; Raylib wants it transposed.
             var m = batch.PixelToWorld * Matrix4x4.CreateScale(-1f, 1f, 1f);
             Rlgl.PushMatrix();
@@ -69,8 +80,6 @@ public sealed class UiRenderer : IDisposable
             Rlgl.PopMatrix();
             scene.Recording?.Add(new DrawOp { Kind = DrawOpKind.PopMatrix });
         }
-        scene.Backface(true);
-        scene.DepthMask(true);
     }
 
     /// <summary>The screen-space UI, after every camera.</summary>

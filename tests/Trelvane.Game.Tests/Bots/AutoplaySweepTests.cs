@@ -21,10 +21,23 @@ public sealed class AutoplaySweepTests(ITestOutputHelper output)
         var workers = Environment.ProcessorCount;
         var results = new ConcurrentDictionary<int, AutoplayRace.Result>();
         // One level at a time per worker, the later (longer) levels first, so no worker is left with a long tail.
-        Parallel.ForEach(
-            Partitioner.Create(Enumerable.Range(1, 50).Reverse(), EnumerablePartitionerOptions.NoBuffering),
-            new ParallelOptions { MaxDegreeOfParallelism = workers },
-            level => results[level] = AutoplayRace.Run(level, Seed, MaxGameSeconds));
+        // The workers are threads of their own, not the pool's, so the other tests' background work still runs.
+        var levels = new ConcurrentQueue<int>(Enumerable.Range(1, 50).Reverse());
+        var failures = new ConcurrentQueue<Exception>();
+        var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
+        {
+            try
+            {
+                while (levels.TryDequeue(out var level)) results[level] = AutoplayRace.Run(level, Seed, MaxGameSeconds);
+            }
+            catch (Exception e)
+            {
+                failures.Enqueue(e);
+            }
+        }) { IsBackground = true }).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Empty(failures);
         var ordered = results.OrderBy(kv => kv.Key).Select(kv => kv.Value).ToList();
         foreach (var r in ordered) output.WriteLine(r.ToString());
         output.WriteLine($"{ordered.Count} levels on {workers} workers in {started.Elapsed.TotalSeconds:F1} s");

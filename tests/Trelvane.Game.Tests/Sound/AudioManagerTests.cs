@@ -57,7 +57,9 @@ public class AudioManagerTests
         Assert.Empty(AudioSystem.Of(world).Voices);
         Assert.True(manager.IsPlaylistPlaying);
         gate.Set();
-        for (var i = 0; i < 500 && AudioSystem.Of(world).Voices.Count == 0; i++)
+        // Wall time, not a count of frames: on a busy machine the background track may take a while.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AudioSystem.Of(world).Voices.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             Thread.Sleep(2);
             world.Step(0.01f);
