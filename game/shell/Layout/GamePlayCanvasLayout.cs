@@ -156,7 +156,14 @@ public static class GamePlayCanvasLayout
         var fill = Image(panel, "Fill", ShellSprites.Pill, ShellColors.Gold, Bottom, new Vector2(440f, 40f), new Vector2(0f, 36f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        Text(panel, "TextTime", "0:05", 72f, Color.White, Centre, new Vector2(300f, 90f), new Vector2(0f, -6f));
+        var time = Text(panel, "TextTime", "0:05", 72f, Color.White, Centre, new Vector2(300f, 90f), new Vector2(0f, -6f));
+        var dew = Image(Stretch(canvas, "CooldownDew"), null, new Color(1f, 1f, 1f, 0f));
+        dew.GameObject.SetActive(false);
+        // The countdown's placement sits on the screen itself, so it is still active when the countdown switches off.
+        var inter = new GameObject(canvas.World, "InterCooldown", canvas.Transform);
+        var placement = inter.AddComponent(new ShowInterstitialController { _placement = ShowInterstitialController.InGamePlacement });
+        var countdown = panel.GameObject.AddComponent(new CooldownAd { fill = fill, textTime = time, dew = dew, showInterstitialController = placement });
+        placement._onFinished.AddListener(countdown.OnFinishInter);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

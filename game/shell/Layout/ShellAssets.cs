@@ -31,6 +31,7 @@ public static class ShellAssets
         (PopupNewTheme.AssetPath, PopupNewThemeLayout.Build),
         (PopupNoInternet.AssetPath, PopupNoInternetLayout.Build),
         (PopupAds.AssetPath, PopupAdsLayout.Build),
+        (PopupVideoMeter.AssetPath, PopupVideoMeterLayout.Build),
     ];
 
     public static void Register(AssetRegistry assets)
