@@ -24,6 +24,8 @@ public static class ShellAssets
         (PopupSuggestHardchallenge.AssetPath, PopupSuggestHardchallengeLayout.Build),
         (PopupGoodJob.AssetPath, PopupGoodJobLayout.Build),
         (PopupLeaderboard.AssetPath, PopupLeaderboardLayout.Build),
+        (SkinCanvas.AssetPath, SkinCanvasLayout.Build),
+        (PopupRate.AssetPath, PopupRateLayout.Build),
         (PopupNoInternet.AssetPath, PopupNoInternetLayout.Build),
         (PopupAds.AssetPath, PopupAdsLayout.Build),
     ];
