@@ -153,6 +153,79 @@ public sealed class SkinShopTests
         Assert.Contains(shell.Analytics.Events, e => e.name == "earn_virtual_currency" && e.parameters.Any(p => Equals(p.Value, "reward_coin_in_skin_panel")));
     }
 
+    [Theory]
+    [InlineData(1, true, SkinStatus.Selected, "selected", false)]
+    [InlineData(2, false, SkinStatus.Lock, "unlock", true)]
+    [InlineData(3, true, SkinStatus.Unlock, "unlock", false)]
+    public void A_character_cell_shows_its_status(int id, bool unlocked, SkinStatus status, string background, bool veil)
+    {
+        var game = new ShellWorld();
+        GameData.SetBoolResourceDetail(ResourceType.Character, id, unlocked);
+        var cell = CharacterCell(game);
+        var character = GameHelper.GetCharacterDataByID(id)!;
+        cell.Init(character);
+
+        Assert.True(cell.isInited);
+        Assert.Equal(status, cell.status);
+        Assert.Equal(background, cell.backgroundImage!.Sprite!.Name);
+        Assert.Equal(veil, cell.maskImage!.GameObject.ActiveSelf);
+        Assert.Same(character.colorSpriteTiltAngle, cell.skinImage!.Sprite);
+
+        // "Select" looks at the stored selection and the lock; switching the cell off forgets its action.
+        cell.SetStatus(SkinStatus.Select);
+        Assert.Equal((id == 1 ? "selected" : "select", !unlocked), (cell.backgroundImage.Sprite!.Name, cell.maskImage.GameObject.ActiveSelf));
+        var clicked = 0;
+        cell.onClickSelect = _ => clicked++;
+        cell.OnClickSelect();
+        cell.GameObject.SetActive(false);
+        cell.OnClickSelect();
+        Assert.Equal(1, clicked);
+    }
+
+    [Fact]
+    public void An_exchange_pays_only_with_enough_and_an_ad_exchange_only_for_a_paid_out_ad()
+    {
+        var game = new ShellWorld();
+        var go = new Engine.Core.GameObject(game.World, "Exchange");
+        go.AddComponent<Engine.UI.RectTransform>();
+        var exchange = go.AddComponent(new ExchangeResource
+        {
+            button = go.AddComponent<Engine.UI.Button>(),
+            exchangeResourceType = ResourceType.Coin,
+            amountResourceExchange = 300,
+            convertResourceType = ResourceType.Key,
+            amountResourceConverted = 1,
+        });
+        game.Step(2);
+        GameData.Coins = 500;
+        exchange.button!.OnClick.Invoke();
+        exchange.button.OnClick.Invoke();
+        Assert.Equal((200, 1), (GameData.Coins, GameData.GetTotalResource(ResourceType.Key, 0)));
+        Assert.True(exchange.button.Interactable);
+
+        exchange.OnCloseExchangeAds(false);
+        Assert.Equal(1, GameData.GetTotalResource(ResourceType.Key, 0));
+        exchange.OnCloseExchangeAds(true);
+        Assert.Equal(2, GameData.GetTotalResource(ResourceType.Key, 0));
+    }
+
+    private static ElementCharacter CharacterCell(ShellWorld game)
+    {
+        var go = new Engine.Core.GameObject(game.World, "Cell");
+        Engine.UI.Image Part(string name) => new Engine.Core.GameObject(game.World, name, go.Transform).AddComponent<Engine.UI.Image>();
+        Engine.Rendering.Sprite Named(string name) => new(new Engine.Rendering.Texture2D(1, 1, name), name);
+        return go.AddComponent(new ElementCharacter
+        {
+            backgroundImage = Part("Background"),
+            maskImage = Part("Mask"),
+            skinImage = Part("Skin"),
+            bgUnlock = Named("unlock"),
+            bgSelect = Named("select"),
+            bgSelected = Named("selected"),
+            maskLock = Named("lock"),
+        });
+    }
+
     private static SkinCanvas OpenShop(ShellWorld shell)
     {
         shell.Click("btn_skin");
