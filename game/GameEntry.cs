@@ -48,6 +48,7 @@ public static class GameEntry
         summary.CoinsAfter = summary.CoinsBefore;
 
         Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
+        RunCosmetics.Unattended = options.Headless || options.Autoplay;
         // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
         // a level asked for on the command line, a headless run and autoplay start the race straight away.
         var byHand = !options.Headless && !options.Autoplay;

@@ -141,6 +141,9 @@ public static class GamePlayCanvasLayout
         var ad = Image(button, "GroupAd", ShellSprites.Pill, ShellColors.Orange, TopRight, new Vector2(96f, 66f), new Vector2(20f, 16f));
         Icon(ad, "Icon", ShellSprites.Video, Color.White, Centre, 50f);
         booster.groupAd = ad.GameObject;
+        // A free booster stays usable, so the badge only shows whether its ad is ready.
+        var adLoading = Image(ad, "AdLoading", ShellSprites.Pill, ShellColors.Plate.WithAlpha(0.85f), Centre, new Vector2(96f, 66f));
+        ad.GameObject.AddComponent(new CheckAdsLoad { objLoading = adLoading.GameObject });
 
         var reward = go.AddComponent(new ShowRewardedController { _placement = placement });
         booster._showRewardedController = reward;
@@ -156,7 +159,14 @@ public static class GamePlayCanvasLayout
         var fill = Image(panel, "Fill", ShellSprites.Pill, ShellColors.Gold, Bottom, new Vector2(440f, 40f), new Vector2(0f, 36f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        Text(panel, "TextTime", "0:05", 72f, Color.White, Centre, new Vector2(300f, 90f), new Vector2(0f, -6f));
+        var time = Text(panel, "TextTime", "0:05", 72f, Color.White, Centre, new Vector2(300f, 90f), new Vector2(0f, -6f));
+        var dew = Image(Stretch(canvas, "CooldownDew"), null, new Color(1f, 1f, 1f, 0f));
+        dew.GameObject.SetActive(false);
+        // The countdown's placement sits on the screen itself, so it is still active when the countdown switches off.
+        var inter = new GameObject(canvas.World, "InterCooldown", canvas.Transform);
+        var placement = inter.AddComponent(new ShowInterstitialController { _placement = ShowInterstitialController.InGamePlacement });
+        var countdown = panel.GameObject.AddComponent(new CooldownAd { fill = fill, textTime = time, dew = dew, showInterstitialController = placement });
+        placement._onFinished.AddListener(countdown.OnFinishInter);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

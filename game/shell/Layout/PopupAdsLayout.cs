@@ -18,7 +18,7 @@ public static class PopupAdsLayout
         var canvas = root.GetComponent<RectTransform>()!;
         Dimmer(canvas);
         var plate = Panel(canvas, "Content", ShellColors.Plate.WithAlpha(0.9f), Centre, new Vector2(820f, 360f));
-        Text(plate, "Title", "AD BREAK", 96f, ShellColors.Gold, Top, new Vector2(760f, 150f), new Vector2(0f, -40f));
+        Text(plate, "PopupAdsTitle", "AD BREAK", 96f, ShellColors.Gold, Top, new Vector2(760f, 150f), new Vector2(0f, -40f));
         Text(plate, "Message", "The race goes on after a short ad", 52f, Color.White, Bottom, new Vector2(760f, 120f), new Vector2(0f, 50f), bold: false);
     }
 }

@@ -1,9 +1,15 @@
 using RezeviduruVezoravadi;
+using RezeviduruVezoravadi.Ads;
+using RezeviduruVezoravadi.Ads.Impl;
+using RezeviduruVezoravadi.Ads.Interstitial;
+using RezeviduruVezoravadi.Ads.Max;
+using RezeviduruVezoravadi.Config;
 using RezeviduruVezoravadi.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Shell.Ads;
+using Trelvane.Game.Shell.Popups;
 using Trelvane.Game.Tests.Shell;
 using Trelvane.Platform.Device;
 using Trelvane.Platform.Fakes;
@@ -21,6 +27,7 @@ public sealed class PacingTests
     {
         FoundationContext.Install(shell.World, platform.Services);
         GameContext.Bind(shell.World, () => ((IClock)platform.Clock).LocalNow);
+        Trelvane.Game.Shell.Analytics.RemoteConfigManager.Init();
     }
 
     private T Placement<T>(Action<T> setup) where T : Component, new()
@@ -61,9 +68,14 @@ public sealed class PacingTests
 
         other.OnInterstitialFinished(true);
         Assert.Equal((0, 0), (GameData.CountInterInGameShow, GameData.CountInterInGameShowOnSession));
+        Assert.False(shell.IsShown("PopupVideoMeter"));
         inRace.OnInterstitialFinished(true);
+        Assert.True(shell.IsShown("PopupVideoMeter"));
+        PopupVideoMeter.GetInstance()!.Close();
         inRace.OnInterstitialFinished(false);
         Assert.Equal((2, 2), (GameData.CountInterInGameShow, GameData.CountInterInGameShowOnSession));
+        Assert.False(shell.IsShown("PopupVideoMeter"));
+        Assert.Equal(1, GameData.CountShowVideoMeterPopup);
     }
 
     [Fact]
@@ -80,6 +92,8 @@ public sealed class PacingTests
         shell.Step(40);
         shell.Click("BtnOk");
         Assert.False(shell.IsShown("PopupNoInternet"));
+        Assert.True(shell.IsShown("PopupVideoMeter"));
+        PopupVideoMeter.GetInstance()!.Close();
 
         var rewarded = Placement<ShowRewardedController>(r => r._placement = "rw_revive");
         var notAvailable = 0;
@@ -87,5 +101,41 @@ public sealed class PacingTests
         rewarded.Show();
         Assert.Equal(1, notAvailable);
         Assert.True(shell.IsShown("PopupNoInternet"));
+    }
+
+    [Fact]
+    public void The_in_race_ad_break_freezes_the_race_then_restores_the_scale_it_found_and_shows_the_persistent_placement()
+    {
+        var settings = new ZovozirariAppSettings { androidSettings = new AndroidSettings() };
+        settings.androidSettings.interstitialUnits = new AdFormatUnitsConfig([new AdUnitConfig("default", false, [new AdMediationConfig(AdPlatform.Max, "in")])]);
+        shell.World.Assets.Register(ZovozirariConstants.SETTINGS_RESOURCE_NAME, settings);
+        new GameObject(shell.World, "SDK").AddComponent<ZovozirariSDK>();
+        KSGData.IsFirstOpen = false;
+        MaxManager.Instance.Init();
+        platform.Max.CompleteInitialization();
+        KSGInterstitialAd.DefaultInstance.Init();
+        platform.Max.InterstitialAds.RaiseLoaded("in");
+        var placement = shell.Controller.interInGameClone!;
+        var finished = 0;
+        placement._onFinished.AddListener(() => finished++);
+        shell.World.Time.TimeScale = 0.5f;
+
+        PopupAds.Setup()!.Show();
+        Assert.Equal(0f, shell.World.Time.TimeScale);
+        Assert.Same(placement, PopupAds.Setup()!._showInterstitialController);
+        shell.StepSeconds(1.9f);
+        Assert.True(shell.IsShown("PopupAds"));
+        shell.StepSeconds(0.2f);
+        Assert.False(shell.IsShown("PopupAds"));
+        Assert.Equal(0.5f, shell.World.Time.TimeScale);
+        Assert.True(KSGAdBreakPanel.s_Instance!.GameObject.ActiveSelf);
+
+        shell.StepSeconds(0.8f);
+        Assert.Single(platform.Recorder.Of(FakeMaxSdk.Service, "Interstitial.Show"));
+        Assert.False(KSGAdBreakPanel.s_Instance!.GameObject.ActiveSelf);
+        platform.Max.InterstitialAds.RaiseHidden("in");
+        shell.Step(3);
+        Assert.Equal(1, finished);
+        Assert.Equal(1, GameData.CountInterInGameShow);
     }
 }
