@@ -141,6 +141,9 @@ public static class GamePlayCanvasLayout
         var ad = Image(button, "GroupAd", ShellSprites.Pill, ShellColors.Orange, TopRight, new Vector2(96f, 66f), new Vector2(20f, 16f));
         Icon(ad, "Icon", ShellSprites.Video, Color.White, Centre, 50f);
         booster.groupAd = ad.GameObject;
+        // A free booster stays usable, so the badge only shows whether its ad is ready.
+        var adLoading = Image(ad, "AdLoading", ShellSprites.Pill, ShellColors.Plate.WithAlpha(0.85f), Centre, new Vector2(96f, 66f));
+        ad.GameObject.AddComponent(new CheckAdsLoad { objLoading = adLoading.GameObject });
 
         var reward = go.AddComponent(new ShowRewardedController { _placement = placement });
         booster._showRewardedController = reward;
