@@ -96,7 +96,7 @@ public static class PopupDailyRewardLayout
         var size = special ? new Vector2(SpecialWidth, CardSize.Y) : CardSize;
         var rect = Rect(row, "Day" + day.ToString(CultureInfo.InvariantCulture), Centre, size);
         // Rounded sprites are drawn at full scale inside the half-scale body, so their corners keep the popups' look.
-        var face = Full(rect, "Face", size);
+        var face = Full(rect, "day_" + day.ToString(CultureInfo.InvariantCulture), size);
         var background = Image(face, ShellSprites.Panel, special ? ShellColors.Purple : ShellColors.Blue, raycast: true);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
@@ -193,7 +193,7 @@ public static class PopupDailyRewardLayout
 
     private static void Tile(RectTransform tiles, int threshold, float x)
     {
-        var rect = Rect(tiles, "Milestone" + threshold.ToString(CultureInfo.InvariantCulture), Centre, new Vector2(60f, 60f), new Vector2(x, 0f));
+        var rect = Rect(tiles, "milestone_" + threshold.ToString(CultureInfo.InvariantCulture), Centre, new Vector2(60f, 60f), new Vector2(x, 0f));
         var face = Image(rect, ShellSprites.Circle, Color.White, raycast: true);
         var ring = Image(Stretch(rect, "Ring"), ShellSprites.Ring, ShellColors.Blue);
         ring.RaycastTarget = false;
