@@ -35,6 +35,7 @@ public static class HomeCanvasLayout
         home.yellowKey = ShellSprites.KeyYellow;
         home.keys = new Image[3];
         for (var i = 0; i < 3; i++) home.keys[i] = Icon(keyRow, "Key" + i, ShellSprites.KeyGray, Color.White, Centre, 120f, new Vector2((i - 1) * 135f, 0f));
+        LiveOps.WinStreakWidgetsLayout.AddHomeNumber(canvas);
 
         var skin = SideButton(canvas, "btn_skin", "SKINS", ShellSprites.Shirt, ShellColors.Purple, 260f, home.OpenSkin);
         home.exclamationPointSkin = Badge(skin, "!", ShellColors.Red);

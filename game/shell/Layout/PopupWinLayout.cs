@@ -44,6 +44,7 @@ public static class PopupWinLayout
         popup.posStart = coinIcon.Transform;
 
         BuildBar(panel, popup);
+        LiveOps.WinStreakWidgetsLayout.AddWinSlider(panel);
 
         popup.btnAd = Button(panel, "btn_multiply", Screen, "", ShellColors.Orange, Bottom, new Vector2(660f, 190f), new Vector2(0f, 250f), popup.ClickAds);
         popup.btnMultiply = popup.btnAd;

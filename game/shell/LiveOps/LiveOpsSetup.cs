@@ -25,6 +25,8 @@ public static class LiveOpsSetup
     public const string ManagersName = "LiveOpsManagers";
     public const int SortingBase = 10000;
     public const string ClaimPopupPath = "LiveOps/PopupClaimItem";
+    public const string WinStreakLargePath = "LiveOps/PopupWinStreakLarge";
+    public const string WinStreakSmallPath = "LiveOps/PopupWinStreakSmall";
 
     public static void Install(World world)
     {
@@ -36,6 +38,8 @@ public static class LiveOpsSetup
 
         var config = new ZovoziRariLiveOpsConfig { itemRegistry = LiveOpsItems.CreateRegistry(), winStreakConfig = LiveOpsWinStreak.CreateConfig() };
         config.uiPanelTypeDict.Set(UiPanelType.PopupClaimItem, new Template(ClaimPopupPath, PopupClaimItemLayout.Build, activeOnSpawn: false));
+        config.uiPanelTypeDict.Set(UiPanelType.PopupWinStreakLarge, new Template(WinStreakLargePath, PopupWinStreakLayout.BuildLarge, activeOnSpawn: false));
+        config.uiPanelTypeDict.Set(UiPanelType.PopupWinStreakSmall, new Template(WinStreakSmallPath, PopupWinStreakLayout.BuildSmall, activeOnSpawn: false));
 
         var root = new GameObject(world, GuiName);
         root.SetActive(false);
