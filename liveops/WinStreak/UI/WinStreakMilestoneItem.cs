@@ -47,9 +47,11 @@ public sealed class WinStreakMilestoneItem : Component
 
     public bool IsCurrent() => isCurrent;
 
-    protected override void OnDisable()
+    // Switching the cell off ends its pulse; it comes back at its resting size.
+    protected override void OnDisable() => StopPulse();
+
+    private void StopPulse()
     {
-        // Switching the cell off ends its pulse; it comes back at its resting size.
         if (pulseRoutine == null) return;
         StopCoroutine(pulseRoutine);
         pulseRoutine = null;
@@ -95,6 +97,9 @@ public sealed class WinStreakMilestoneItem : Component
 
     public void UpdateButtonAppearance()
     {
+        // A cell that is no longer the next win stops pulsing at once, back at its resting size, so what animates
+        // it next (completion, celebration) starts from that size.
+        if (!isCurrent) StopPulse();
         if (winButtonImage == null) return;
         Sprite? face;
         if (isCompleted) face = completedSprite;
