@@ -48,6 +48,7 @@ public static class GameEntry
         summary.CoinsAfter = summary.CoinsBefore;
 
         Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
+        RunCosmetics.Unattended = options.Headless || options.Autoplay;
         // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
         // a level asked for on the command line, a headless run and autoplay start the race straight away.
         var byHand = !options.Headless && !options.Autoplay;
@@ -105,6 +106,9 @@ public static class GameEntry
         controller.nameData = new NameData { names = RivalNames.All };
         controller.flagData = new FlagData { flags = FlagSprites.Codes.Select(code => world.Assets.Load<Engine.Rendering.Sprite>(GameConstants.PATH_FLAG + code)).OfType<Engine.Rendering.Sprite>().ToArray() };
         managers.AddComponent<ControllerTimeScale>();
+        // The in-race interstitial lives on the persistent managers, so the ad break that leads into it can close first.
+        var inGameInterstitial = new GameObject(world, "InterInGame", managers.Transform);
+        controller.interInGameClone = inGameInterstitial.AddComponent(new Shell.Ads.ShowInterstitialController { _placement = Shell.Ads.ShowInterstitialController.InGamePlacement });
         managers.AddComponent<Shell.UI.BackKeyHandler>();
         managers.SetActive(true);
         return controller;

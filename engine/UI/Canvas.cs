@@ -26,6 +26,12 @@ public sealed class Canvas : Component
     /// <summary>Nested canvases only: draw and take hits by this canvas's own sorting order.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// World-space canvases only: drawn after the others and over everything of the world (no depth test), so
+    /// nothing in the scene cuts it (name tags).
+    /// </summary>
+    public bool DrawOverWorld { get; set; }
+
     /// <summary>The camera a camera-space canvas is seen through (kept for the host; layout ignores it).</summary>
     public Camera? WorldCamera { get; set; }
 

@@ -95,18 +95,15 @@ public sealed class Image : Graphic
         var s = Sprite!;
         var b = s.Border; // left, bottom, right, top in sprite pixels
         float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
-        if (left + right > rect.Width && left + right > 0f)
-        {
-            var k = rect.Width / (left + right);
-            left *= k;
-            right *= k;
-        }
-        if (bottom + top > rect.Height && bottom + top > 0f)
-        {
-            var k = rect.Height / (bottom + top);
-            bottom *= k;
-            top *= k;
-        }
+        // Borders that do not fit shrink by one factor on both axes, so rounded ends stay round (a pill shorter
+        // than its border would otherwise get caps squeezed in height only, tapering to a point).
+        var k = 1f;
+        if (left + right > rect.Width && left + right > 0f) k = Math.Min(k, rect.Width / (left + right));
+        if (bottom + top > rect.Height && bottom + top > 0f) k = Math.Min(k, rect.Height / (bottom + top));
+        left *= k;
+        right *= k;
+        bottom *= k;
+        top *= k;
         Span<float> xs = stackalloc float[] { rect.X, rect.X + left, rect.XMax - right, rect.XMax };
         Span<float> ys = stackalloc float[] { rect.YMax, rect.YMax - top, rect.Y + bottom, rect.Y }; // top to bottom
         var tw = s.Texture.Width;

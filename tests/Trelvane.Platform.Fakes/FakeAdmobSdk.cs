@@ -1,3 +1,4 @@
+using Trelvane.Engine.Core;
 using Trelvane.Platform.Ads;
 
 namespace Trelvane.Platform.Fakes;
@@ -12,6 +13,34 @@ public sealed class FakeAdmobSdk(CallRecorder recorder) : IAdmobSdk
     public const string Service = "Admob";
     private readonly List<Action> initCallbacks = new();
     private readonly List<(string Unit, string Format, Action<FakeAdmobAd?, AdmobLoadError?> Complete)> pending = new();
+    private readonly List<FakeAdmobBannerView> bannerViews = new();
+    private readonly List<(string Unit, AdmobNativeAdOptions Options, Action<IAdmobNativeOverlayAd?, AdmobLoadError?> Complete)> nativeLoads = new();
+    private readonly List<FakeAdmobImmersiveAdLoader> immersiveLoaders = new();
+
+    /// <summary>Every banner view made so far (banners and MRECs), oldest first.</summary>
+    public IReadOnlyList<FakeAdmobBannerView> BannerViews
+    {
+        get { lock (bannerViews) return bannerViews.ToArray(); }
+    }
+
+    /// <summary>The newest banner view of a unit.</summary>
+    public FakeAdmobBannerView LastBannerView(string adUnitId) => BannerViews.Last(v => v.AdUnitId == adUnitId);
+
+    public IReadOnlyList<FakeAdmobImmersiveAdLoader> ImmersiveLoaders
+    {
+        get { lock (immersiveLoaders) return immersiveLoaders.ToArray(); }
+    }
+
+    public int PendingNativeLoads
+    {
+        get { lock (nativeLoads) return nativeLoads.Count; }
+    }
+
+    /// <summary>Height in pixels the next banner views report before any load.</summary>
+    public float NewBannerViewHeight { get; set; } = 50;
+
+    /// <summary>Width in pixels the next banner views report.</summary>
+    public float NewBannerViewWidth { get; set; } = 320;
 
     public int InitializeCount => recorder.Of(Service, "Initialize").Count;
 
@@ -94,6 +123,55 @@ public sealed class FakeAdmobSdk(CallRecorder recorder) : IAdmobSdk
             if (pending.Count == 0) throw new InvalidOperationException("No AdMob load is waiting for an answer.");
             var first = pending[0];
             pending.RemoveAt(0);
+            return first;
+        }
+    }
+
+    public IAdmobBannerView CreateBannerView(string adUnitId, AdmobAdSize size, AdmobAdPosition position) => AddView(new FakeAdmobBannerView(recorder, adUnitId, size, position, null), position.ToString());
+
+    public IAdmobBannerView CreateBannerView(string adUnitId, AdmobAdSize size, int x, int y) => AddView(new FakeAdmobBannerView(recorder, adUnitId, size, null, (x, y)), x + "," + y);
+
+    public void LoadNativeOverlay(string adUnitId, AdmobAdRequest request, AdmobNativeAdOptions options, Action<IAdmobNativeOverlayAd?, AdmobLoadError?> onComplete)
+    {
+        recorder.Record(Service, "LoadNativeOverlay", adUnitId, options.MediaAspectRatio, options.AdChoicesPlacement);
+        lock (nativeLoads) nativeLoads.Add((adUnitId, options, onComplete));
+    }
+
+    /// <summary>Answers the oldest native overlay load with a new ad (on the calling thread) and returns it.</summary>
+    public FakeAdmobNativeOverlayAd CompleteNativeLoad()
+    {
+        var (unit, _, complete) = TakeNative();
+        var ad = new FakeAdmobNativeOverlayAd(recorder, unit);
+        complete(ad, null);
+        return ad;
+    }
+
+    public void FailNativeLoad() => TakeNative().Complete(null, new AdmobLoadError(3, "no fill"));
+
+    public IAdmobImmersiveAdLoader CreateImmersiveAdLoader(World world, string adUnitId, AdmobImmersiveKind kind, int widthRatio, int heightRatio, IReadOnlyList<GameObject> clickFriendlyObjects)
+    {
+        recorder.Record(Service, "CreateImmersiveAdLoader", adUnitId, kind, widthRatio + ":" + heightRatio, clickFriendlyObjects.Count);
+        var loader = new FakeAdmobImmersiveAdLoader(recorder, adUnitId, kind, widthRatio, heightRatio);
+        lock (immersiveLoaders) immersiveLoaders.Add(loader);
+        return loader;
+    }
+
+    private FakeAdmobBannerView AddView(FakeAdmobBannerView view, string where)
+    {
+        view.Height = NewBannerViewHeight;
+        view.Width = NewBannerViewWidth;
+        recorder.Record(Service, "CreateBannerView", view.AdUnitId, view.Size.Name, where);
+        lock (bannerViews) bannerViews.Add(view);
+        return view;
+    }
+
+    private (string Unit, AdmobNativeAdOptions Options, Action<IAdmobNativeOverlayAd?, AdmobLoadError?> Complete) TakeNative()
+    {
+        lock (nativeLoads)
+        {
+            if (nativeLoads.Count == 0) throw new InvalidOperationException("No native overlay load is waiting for an answer.");
+            var first = nativeLoads[0];
+            nativeLoads.RemoveAt(0);
             return first;
         }
     }

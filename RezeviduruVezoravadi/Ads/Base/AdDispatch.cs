@@ -34,6 +34,14 @@ internal static class AdDispatch
         else FoundationContext.World.MainThread.Post(work);
     }
 
+    /// <summary>Starts <paramref name="routine"/> on the dispatcher's component at a later frame, from any thread.</summary>
+    public static void PostRoutine(IEnumerator routine)
+    {
+        var dispatcher = KSGMainThreadDispatcher.Instance;
+        if (dispatcher != null && !dispatcher.IsDestroyed) dispatcher.Enqueue(routine);
+        else FoundationContext.World.MainThread.Post(() => Start(routine));
+    }
+
     /// <summary>
     /// The fullscreen choice: walk in order from best value -1000, take a loaded adapter only when its value is
     /// strictly greater, and stop at once when the first adapter is taken with a value of exactly 0.

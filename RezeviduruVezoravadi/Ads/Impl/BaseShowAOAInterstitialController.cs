@@ -41,7 +41,7 @@ public abstract class BaseShowAOAInterstitialController : Component
 
     public virtual void ShowIfAvailable()
     {
-        var mayShow = ShouldShowAd && GuardManager.Instance.IsEligibleForAds && FullscreenAdTracker.HasCooldownPassed(BaseShowAoaController.COOLDOWN_SECONDS);
+        var mayShow = AdPlacementSupport.IsFoundationInstalled && ShouldShowAd && GuardManager.Instance.IsEligibleForAds && FullscreenAdTracker.HasCooldownPassed(BaseShowAoaController.COOLDOWN_SECONDS);
         if (!mayShow)
         {
             _onAdClosed.Invoke();

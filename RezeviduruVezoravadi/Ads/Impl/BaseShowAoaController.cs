@@ -13,7 +13,7 @@ namespace RezeviduruVezoravadi.Ads.Impl;
 /// eligible for ads and no fullscreen ad is on screen or started or closed within the last 2 seconds. With an ad
 /// loaded it logs the intent (true), records the fullscreen start and shows, raising <see cref="_onAdClosed"/> when
 /// the ad is done. Otherwise <see cref="_onAdClosed"/> is raised at once; the intent (false) is logged only when the
-/// placement could have shown but nothing was loaded.
+/// placement could have shown but nothing was loaded. Without the foundation it closes at once.
 /// </summary>
 public abstract class BaseShowAoaController : Component
 {
@@ -33,6 +33,11 @@ public abstract class BaseShowAoaController : Component
 
     public virtual void ShowIfAvailable()
     {
+        if (!AdPlacementSupport.IsFoundationInstalled)
+        {
+            _onAdClosed.Invoke();
+            return;
+        }
         var facade = KSGAppOpenAd.GetInstance(CurrentAdUnitId);
         var mayShow = ShouldShowAoa && GuardManager.Instance.IsEligibleForAds && FullscreenAdTracker.HasCooldownPassed(COOLDOWN_SECONDS);
         if (mayShow)

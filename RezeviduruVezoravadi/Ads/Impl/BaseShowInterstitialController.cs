@@ -25,6 +25,7 @@ namespace RezeviduruVezoravadi.Ads.Impl;
 /// <item>The ad-break wait runs on the persistent main-thread dispatcher, not on this object: a placement whose
 /// object is deactivated during the wait (or was already inactive, as on a popup that just closed) still shows the
 /// ad, hides the panel and finishes.</item>
+/// <item>In a world without the foundation the gate is closed, so the placement finishes at once.</item>
 /// <item><see cref="OnInterstitialFinished"/>: a success stamps the last-shown time, a failure calls
 /// <see cref="OnCannotShowAd"/>; then <see cref="_onFinished"/>, then <see cref="OnPostAdsShowing"/>.</item>
 /// </list>
@@ -62,6 +63,7 @@ public abstract class BaseShowInterstitialController : Component
     {
         get
         {
+            if (!AdPlacementSupport.IsFoundationInstalled) return false;
             if (Math.Abs(AdPlacementSupport.UnixNow - s_lastShown) < KSGData.InterstitialIntervalInSeconds) return false;
             if (KSGData.IsFirstOpen)
             {

@@ -19,7 +19,7 @@ namespace RezeviduruVezoravadi.Ads.Impl;
 /// <item>Online without an ad: the intent (false), then the not-available path.</item>
 /// </list>
 /// Every outcome ends in <see cref="OnPostAdsShowing"/>. An empty placement name is logged and the show goes on (the
-/// facade then fails it).
+/// facade then fails it). In a world without the foundation nothing can show: only the not-available path runs.
 /// </summary>
 public abstract class BaseShowRewardedController : Component
 {
@@ -45,6 +45,11 @@ public abstract class BaseShowRewardedController : Component
     public virtual void Show()
     {
         if (string.IsNullOrEmpty(_placement)) World.Log.Error("Rewarded placement is not set for " + GameObject.Name);
+        if (!AdPlacementSupport.IsFoundationInstalled)
+        {
+            InvokeOnRewardedAdsNotAvailable();
+            return;
+        }
         var facade = KSGRewardedAd.GetInstance(CurrentAdUnitId);
         var hasAds = facade.IsAdLoaded;
         if (!AdPlacementSupport.IsNetworkReachable)

@@ -49,7 +49,7 @@ internal static class KSGAdBreakPanelTemplates
         Fill(card, Card, raycast: true);
         var stripe = Element(card.Transform, "Accent", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 14f), new Vector2(0f, -7f));
         Fill(stripe, Accent, raycast: false);
-        Text(card.Transform, "Title", "Ad break", 96f, Color.White, new Vector2(cardSize.X - 80f, 130f), new Vector2(0f, 70f));
+        Text(card.Transform, "AdBreakTitle", "Ad break", 96f, Color.White, new Vector2(cardSize.X - 80f, 130f), new Vector2(0f, 70f));
         Text(card.Transform, "Message", "An ad starts in a moment", 52f, Muted, new Vector2(cardSize.X - 80f, 90f), new Vector2(0f, -70f));
 
         root.AddComponent<KSGAdBreakPanel>();

@@ -122,8 +122,9 @@ public static class BallTemplates
         puffs.MaxSpeed = 1.6f;
         puffs.Gravity = new Vector3(0f, -3f, 0f);
         puffs.Drag = 1.5f;
-        puffs.StartColor = new Color(1f, 1f, 1f, 0.95f);
-        puffs.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
+        // Cool blue-grey powder, so the puffs show against the white field they are thrown up from.
+        puffs.StartColor = new Color(0.7f, 0.8f, 0.96f, 0.95f);
+        puffs.EndColor = new Color(0.82f, 0.9f, 1f, 0f);
         puffs.EndSizeFactor = 1.6f;
         root.AddComponent(new BallVisuals { ball = controller, emitter = puffs, trail = trail, shadow = shadow });
         return controller;

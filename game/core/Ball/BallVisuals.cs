@@ -38,8 +38,8 @@ public sealed class BallVisuals : Component
         }
         var share = ball.Radius / ball.MaxRadius;
         emitter.RateOverTime = 6f + FullRate * share;
-        emitter.MinSize = 0.15f + 0.35f * share;
-        emitter.MaxSize = 0.3f + 0.6f * share;
+        emitter.MinSize = 0.25f + 0.45f * share;
+        emitter.MaxSize = 0.45f + 0.75f * share;
         emitter.ShapeRadius = 0.1f + 0.35f * ball.Radius;
         if (ball.ball != null)
         {

@@ -5,17 +5,18 @@ using Color = Trelvane.Engine.Mathematics.Color;
 namespace Trelvane.Game.Core.Ball;
 
 /// <summary>
-/// The snowball's shape: a sphere of radius 0.5 with soft lumps and pale blue patches in its vertex colours, so a
-/// spinning ball visibly rolls. Made once per shape and shared; never edit the answered meshes.
+/// The snowball's shape: a sphere of radius 0.5 with soft lumps and small packed clumps, shaded in its vertex
+/// colours by depth (white on the bumps, a cool grey in the hollows, as packed snow looks), so a spinning ball
+/// visibly rolls and reads as snow under any tint. Made once per shape and shared; never edit the answered meshes.
 /// </summary>
 public static class SnowballMesh
 {
-    private static readonly Lazy<Mesh> ball = new(() => Build(0.5f, 0.045f, 22, 14, 11, "Snowball"));
+    private static readonly Lazy<Mesh> ball = new(() => Build(0.5f, 0.06f, 28, 18, 11, "Snowball"));
     private static readonly Lazy<Mesh> chunk = new(() => Build(0.5f, 0.12f, 10, 7, 29, "SnowChunk"));
     private static readonly Lazy<Mesh> mound = new(BuildMound);
 
     private static readonly Color Snow = new(1f, 1f, 1f);
-    private static readonly Color Shade = new(0.82f, 0.89f, 1f);
+    private static readonly Color Shade = new(0.74f, 0.79f, 0.88f);
 
     /// <summary>The ball: radius 0.5 about the origin.</summary>
     public static Mesh Ball => ball.Value;
@@ -39,9 +40,9 @@ public static class SnowballMesh
                 var u = seg / (float)segments;
                 var phi = u * MathF.PI * 2f;
                 var dir = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
-                var r = radius * (1f + lumpiness * Lumps(dir, phase));
-                var patch = Patches(dir, phase);
-                var color = Color.Lerp(Snow, Shade, patch);
+                var lump = Lumps(dir, phase) + 0.45f * Clumps(dir, phase);
+                var r = radius * (1f + lumpiness * lump);
+                var color = Color.Lerp(Snow, Shade, Math.Clamp(-lump * 0.9f + 0.1f, 0f, 0.85f));
                 b.AddVertex(dir * r, dir, new Vector2(u, v), color);
             }
         }
@@ -65,12 +66,9 @@ public static class SnowballMesh
         0.35f * MathF.Sin(5.3f * d.Z + 2.1f * d.X + phase) +
         0.15f * MathF.Sin(9.7f * d.Y + 4.4f * d.Z);
 
-    /// <summary>Where the pale blue patches lie, 0 (white) to 0.8.</summary>
-    private static float Patches(Vector3 d, float phase)
-    {
-        var n = MathF.Sin(4.2f * d.X + phase) * MathF.Sin(3.6f * d.Z + 0.5f * phase) * MathF.Sin(3.9f * d.Y + 1.7f);
-        return Math.Clamp((n - 0.15f) * 3f, 0f, 0.8f);
-    }
+    /// <summary>Small packed clumps in [-1, 1]: a finer grain over the lumps.</summary>
+    private static float Clumps(Vector3 d, float phase) =>
+        MathF.Sin(11.3f * d.X + 2.3f * phase) * MathF.Sin(10.1f * d.Y + phase) * MathF.Sin(12.7f * d.Z + 0.7f * phase) * 1.6f;
 
     private static Mesh BuildMound()
     {

@@ -32,6 +32,9 @@ public static class ElementTemplates
     /// <summary>Width of a gate between its columns' outer faces, world units.</summary>
     public const float GateWidth = 4.4f;
 
+    /// <summary>How far a podium block's top lies under its step's origin, world units.</summary>
+    public const float PodiumSink = 0.05f;
+
     public const float TileWidth = 6f;
     public const float TileLength = 3.5f;
 
@@ -71,7 +74,10 @@ public static class ElementTemplates
         ad.GameObject.SetActive(false);
         adLoading.GameObject.SetActive(false);
 
-        var fx = ElementArt.Burst(root, "Fx", new Vector3(0f, 1.6f, 0f), new Color(1f, 1f, 0.85f), 40);
+        // A gold burst: it stands out against the snow and the gate's green or red.
+        var fx = ElementArt.Burst(root, "Fx", new Vector3(0f, 1.6f, 0f), new Color(1f, 0.78f, 0.18f), 40);
+        fx.MinSize = 0.3f;
+        fx.MaxSize = 0.6f;
         var rewarded = Rewarded(root, GatePlacement);
         var gate = new GateElement
         {
@@ -124,9 +130,60 @@ public static class ElementTemplates
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, 0.5f, 0f);
         trigger.Size = new Vector3(1f, 1f, 1f);
-        ElementArt.Solid(root, PrimitiveType.Cube, "Lava", new Vector3(0f, 0.025f, 0f), new Vector3(1f, 0.03f, 1f), new Color(0.95f, 0.2f, 0.15f));
-        ElementArt.Solid(root, PrimitiveType.Cube, "Glow", new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(1f, 0.55f, 0.2f));
+        // A pit of glowing red the size of the trigger, framed in hazard yellow and black, with a pulsing core
+        // and rising embers, so it reads as danger from the far end of a field.
+        ElementArt.Solid(root, PrimitiveType.Cube, "Lava", new Vector3(0f, 0.025f, 0f), new Vector3(1f, 0.03f, 1f), new Color(0.85f, 0.08f, 0.05f));
+        var glow = ElementArt.Solid(root, PrimitiveType.Cube, "Glow", new Vector3(0f, 0.05f, 0f), new Vector3(0.7f, 0.02f, 0.75f), new Color(1f, 0.5f, 0.1f));
+        glow.SharedMaterial!.Unlit = true;
+        glow.GameObject.AddComponent(new PropMotion { pulse = new Vector3(0.2f, 0f, 0.12f), period = 0.9f });
+        var yellow = new Material("HazardYellow", new Color(1f, 0.82f, 0.08f));
+        var black = new Material("HazardBlack", new Color(0.1f, 0.1f, 0.12f));
+        const int Dashes = 6;
+        for (var i = 0; i < Dashes; i++)
+        {
+            var m = i % 2 == 0 ? yellow : black;
+            var along = -0.5f + (i + 0.5f) / Dashes;
+            HazardBar(root, "RimL" + i, new Vector3(-0.5f, 0.06f, along), new Vector3(0.1f, 0.12f, 1f / Dashes), m);
+            HazardBar(root, "RimR" + i, new Vector3(0.5f, 0.06f, along), new Vector3(0.1f, 0.12f, 1f / Dashes), m);
+            HazardBar(root, "RimB" + i, new Vector3(along, 0.06f, -0.5f), new Vector3(1f / Dashes, 0.12f, 0.06f), m);
+            HazardBar(root, "RimF" + i, new Vector3(along, 0.06f, 0.5f), new Vector3(1f / Dashes, 0.12f, 0.06f), m);
+        }
+        var cone = new Material("HazardCone", new Color(1f, 0.45f, 0.08f));
+        var band = new Material("HazardBand", Color.White);
+        foreach (var x in new[] { -0.5f, 0.5f })
+        {
+            var post = new GameObject(root.World, "Cone", root.Transform);
+            post.Transform.LocalPosition = new Vector3(x, 0f, -0.5f);
+            post.AddComponent(new KeepWorldSize { size = Vector3.One });
+            var body = Primitives.CreateObject(root.World, PrimitiveType.Cone, "Body", post.Transform, cone);
+            body.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+            body.Transform.LocalScale = new Vector3(0.5f, 0.9f, 0.5f);
+            var stripe = Primitives.CreateObject(root.World, PrimitiveType.Cylinder, "Band", post.Transform, band);
+            stripe.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            stripe.Transform.LocalScale = new Vector3(0.3f, 0.08f, 0.3f);
+        }
+        var embers = ElementArt.Burst(root, "Embers", new Vector3(0f, 0.1f, 0f), new Color(1f, 0.55f, 0.15f), 0);
+        embers.Loop = true;
+        embers.PlayOnAwake = true;
+        embers.RateOverTime = 7f;
+        embers.Shape = ParticleShape.Disc;
+        embers.ShapeRadius = 0.5f;
+        embers.MinSpeed = 0.8f;
+        embers.MaxSpeed = 1.6f;
+        embers.Gravity = Vector3.Zero;
+        embers.MinSize = 0.12f;
+        embers.MaxSize = 0.22f;
+        embers.MinLifetime = 0.7f;
+        embers.MaxLifetime = 1.2f;
+        embers.EndColor = new Color(0.9f, 0.2f, 0.1f, 0f);
         root.AddComponent<RedZone>();
+    }
+
+    private static void HazardBar(GameObject root, string name, Vector3 position, Vector3 scale, Material material)
+    {
+        var bar = Primitives.CreateObject(root.World, PrimitiveType.Cube, name, root.Transform, material);
+        bar.Transform.LocalPosition = position;
+        bar.Transform.LocalScale = scale;
     }
 
     public static void BuildScoreTile(GameObject root)
@@ -181,7 +238,9 @@ public static class ElementTemplates
             2 => new Color(0.8f, 0.84f, 0.9f),
             _ => new Color(0.85f, 0.6f, 0.4f),
         };
-        ElementArt.Solid(root, PrimitiveType.Cube, "Block", new Vector3(0f, -4f, 0f), new Vector3(3.2f, 8f, 3.2f), colour);
+        // The top sits a little under the step's origin: before the steps rise, the origin lies on the finish
+        // ground, and a top level with it would fight the ground for depth (a flickering square).
+        ElementArt.Solid(root, PrimitiveType.Cube, "Block", new Vector3(0f, -4f - PodiumSink, 0f), new Vector3(3.2f, 8f, 3.2f), colour);
         var canvas = ElementArt.Canvas(root, "Place", new Vector3(0f, -0.6f, -1.62f), new Vector2(200f, 100f));
         ElementArt.Text(canvas.GameObject, "Number", Vector2.Zero, new Vector2(200f, 100f), 90f, Color.White).Text =
             place.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -26,7 +26,7 @@ public static class FinishCatalog
             .Handler("ShowPopupWin", x => x.ShowPopupWin())
             .Handler("ShowPopupFail", x => x.ShowPopupFail());
         c.Add<ShowInterstitialController>("ShowInterstitialController")
-            .Text("placement", x => x.placement, (x, v) => x.placement = v)
+            .Text("placement", x => x._placement, (x, v) => x._placement = v)
             .Text("_androidAdUnitId", x => x._androidAdUnitId, (x, v) => x._androidAdUnitId = v)
             .Event("_onFinished", x => x._onFinished);
     }

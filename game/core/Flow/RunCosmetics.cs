@@ -11,10 +11,20 @@ namespace Trelvane.Game.Core.Flow;
 /// <summary>
 /// What the run flow asks of the cosmetics catalogue, the sound facade and the bots' navigation. A catalogue
 /// record or popup that does not exist gives no scenery and no gift; the gift's callback then runs at once, so
-/// the time scale held for it is always restored.
+/// the time scale held for it is always restored. In a run nobody plays by hand (headless or autoplay) a gift is
+/// granted as its popup would grant it, without the popup, and the race goes on at once.
 /// </summary>
 internal static class RunCosmetics
 {
+    private static readonly WorldLocal<bool> s_unattended = new();
+
+    /// <summary>Whether the current world's run has no player at the controls to close a gift popup.</summary>
+    public static bool Unattended
+    {
+        get => s_unattended.Value;
+        set => s_unattended.Value = value;
+    }
+
     /// <summary>The selected theme's scenery under <paramref name="parent"/>, or null when the theme or its scenery is missing.</summary>
     public static GameObject? InstantiateSelectedThemeScenery(Transform parent)
     {
@@ -39,7 +49,7 @@ internal static class RunCosmetics
         GameHelper.UnlockCharacterById(characterId);
         GameData.SelectedCharacterId = characterId;
         controller.PostEvent(EventID.ChangeCharacter);
-        var popup = PopupNewSkin.Setup(character);
+        var popup = Unattended ? null : PopupNewSkin.Setup(character);
         if (popup == null)
         {
             callback();
@@ -54,6 +64,15 @@ internal static class RunCosmetics
         var theme = GameHelper.GetThemeDataByID(themeId);
         if (theme == null || theme.isUnlocked)
         {
+            callback();
+            return;
+        }
+        if (Unattended)
+        {
+            // What the theme popup does for the gift the moment it opens.
+            GameHelper.UnlockThemeByID(themeId);
+            GameData.SelectedThemeId = themeId;
+            controller.PostEvent(EventID.ChangeTheme, themeId);
             callback();
             return;
         }

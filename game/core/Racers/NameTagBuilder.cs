@@ -9,14 +9,16 @@ namespace Trelvane.Game.Core.Racers;
 /// <summary>
 /// Builds a racer's name tag: a world-space canvas of <see cref="Size"/> canvas units at
 /// <see cref="WorldPerUnit"/> world units per unit, standing <see cref="Height"/> above the racer's feet and
-/// turned towards the camera. From the bottom: the ball-size bar, the name on a soft dark plate, the flag, and
-/// the emoji slot on top.
+/// turned towards the camera, drawn over the world (balls and gate posts never cut it) and kept near one size on
+/// screen (<see cref="NameTagScaler"/>). From the bottom: the ball-size bar, the name on an opaque plate framed in
+/// the racer's colour, the flag, and the emoji slot on top.
 /// </summary>
 public static class NameTagBuilder
 {
     public const float WorldPerUnit = 0.01f;
     public const float Height = 2.1f;
-    public static readonly Vector2 Size = new(260f, 270f);
+    public static readonly Vector2 Size = new(270f, 270f);
+    public static readonly Vector2 PlateSize = new(260f, 64f);
 
     public static CharacterCanvas Build(GameObject racer, PlayerID id)
     {
@@ -30,6 +32,8 @@ public static class NameTagBuilder
         root.Transform.LocalPosition = new Vector3(0f, Height, 0f);
         root.Transform.LocalScale = new Vector3(WorldPerUnit, WorldPerUnit, WorldPerUnit);
         root.AddComponent<Billboard>();
+        root.AddComponent<NameTagScaler>();
+        canvas.DrawOverWorld = true;
 
         var barRoot = Element(root, "ProgressBar", new Vector2(0f, 12f), new Vector2(200f, 22f));
         barRoot.AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.18f, 0.6f);
@@ -40,14 +44,17 @@ public static class NameTagBuilder
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
 
-        Element(root, "Plate", new Vector2(0f, 72f), new Vector2(250f, 74f)).AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.18f, 0.42f);
-        var name = Element(root, "Name", new Vector2(0f, 72f), new Vector2(240f, 70f)).AddComponent<Label>();
-        name.FontSize = 54f;
+        // A frame in the racer's colour around an opaque plate that the name's colour reads on (dark for red,
+        // green and purple names, pale for blue), so the name keeps its contrast over snow, sky or a ball.
+        Element(root, "Frame", new Vector2(0f, 72f), new Vector2(PlateSize.X + 10f, PlateSize.Y + 10f)).AddComponent<Image>().Color = RacerColors.Name(id);
+        Element(root, "Plate", new Vector2(0f, 72f), PlateSize).AddComponent<Image>().Color = RacerColors.Plate(id);
+        var name = Element(root, "Name", new Vector2(0f, 72f), new Vector2(PlateSize.X - 14f, PlateSize.Y - 4f)).AddComponent<Label>();
+        name.FontSize = 50f;
         name.Bold = true;
         name.Wrap = false;
         name.BestFit = true;
-        name.MaxFontSize = 54f;
-        name.MinFontSize = 24f;
+        name.MaxFontSize = 50f;
+        name.MinFontSize = 26f;
         name.Text = id.ToString();
 
         var flag = Element(root, "Flag", new Vector2(0f, 148f), new Vector2(72f, 48f)).AddComponent<Image>();

@@ -15,4 +15,10 @@ public static class RacerColors
         PlayerID.Purple => new Color(1f, 0f, 1f),
         _ => Color.White,
     };
+
+    /// <summary>
+    /// The opaque plate behind a racer's name: near-black under the red, green and purple names, pale under the
+    /// blue one, each giving the name a contrast ratio well above 4.5 to 1.
+    /// </summary>
+    public static Color Plate(PlayerID id) => id == PlayerID.Blue ? new Color(0.93f, 0.95f, 1f) : new Color(0.06f, 0.07f, 0.12f);
 }

@@ -37,6 +37,10 @@ public static class RideTemplates
     private static readonly Material IslandMaterial = new("PadIsland", new Color(0.85f, 0.88f, 0.95f));
     private static readonly Material CarMaterial = new("Car", new Color(0.9f, 0.3f, 0.25f));
     private static readonly Material CabinMaterial = new("Cabin", new Color(0.7f, 0.72f, 0.78f));
+    private static readonly Material FrameMaterial = new("RideFrame", new Color(0.25f, 0.27f, 0.33f));
+    private static readonly Material SpringMaterial = new("RideSpring", new Color(0.82f, 0.84f, 0.88f));
+    private static readonly Material GlassMaterial = new("CarWindow", new Color(0.55f, 0.8f, 1f));
+    private static readonly Material TyreMaterial = new("Tyre", new Color(0.12f, 0.12f, 0.14f));
 
     public static void Register(AssetRegistry assets)
     {
@@ -49,9 +53,22 @@ public static class RideTemplates
 
     private static Trampoline AddTrampoline(GameObject root)
     {
-        var disc = Primitives.CreateObject(root.World, PrimitiveType.Cylinder, "Pad", root.Transform, PadMaterial);
-        disc.Transform.LocalScale = new Vector3(2.4f, 0.06f, 2.4f);
-        disc.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        // A dark frame on six springs, the blue pad on top breathing a little as if it had just been jumped on.
+        var w = root.World;
+        var frame = Primitives.CreateObject(w, PrimitiveType.Cylinder, "Frame", root.Transform, FrameMaterial);
+        frame.Transform.LocalScale = new Vector3(2.7f, 0.05f, 2.7f);
+        frame.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.Tau / 6f;
+            var spring = Primitives.CreateObject(w, PrimitiveType.Cylinder, "Spring" + i, root.Transform, SpringMaterial);
+            spring.Transform.LocalScale = new Vector3(0.18f, 0.16f, 0.18f);
+            spring.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 1.15f, 0.16f, MathF.Sin(a) * 1.15f);
+        }
+        var disc = Primitives.CreateObject(w, PrimitiveType.Cylinder, "Pad", root.Transform, PadMaterial);
+        disc.Transform.LocalScale = new Vector3(2.3f, 0.06f, 2.3f);
+        disc.Transform.LocalPosition = new Vector3(0f, 0.38f, 0f);
+        disc.AddComponent(new Elements.PropMotion { bob = new Vector3(0f, 0.04f, 0f), period = 0.8f });
         return root.AddComponent(new Trampoline { centerPoint = root.Transform, canNextStage = true });
     }
 
@@ -90,9 +107,25 @@ public static class RideTemplates
         var body = car.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        var shell = Primitives.CreateObject(root.World, PrimitiveType.Cube, "Body", car.Transform, CarMaterial);
-        shell.Transform.LocalScale = new Vector3(2.2f, 0.7f, 3f);
-        shell.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        // A body idling on four wheels, with a windscreen in front of the seat.
+        var idle = new GameObject(root.World, "Idle", car.Transform);
+        idle.AddComponent(new Elements.PropMotion { bob = new Vector3(0f, 0.03f, 0f), period = 0.35f });
+        var shell = Primitives.CreateObject(root.World, PrimitiveType.Cube, "Body", idle.Transform, CarMaterial);
+        shell.Transform.LocalScale = new Vector3(2.2f, 0.6f, 3f);
+        shell.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
+        var bonnet = Primitives.CreateObject(root.World, PrimitiveType.Cube, "Bonnet", idle.Transform, CarMaterial);
+        bonnet.Transform.LocalScale = new Vector3(2f, 0.35f, 0.9f);
+        bonnet.Transform.LocalPosition = new Vector3(0f, 0.15f, 1f);
+        var screen = Primitives.CreateObject(root.World, PrimitiveType.Cube, "Windscreen", idle.Transform, GlassMaterial);
+        screen.Transform.LocalScale = new Vector3(1.8f, 0.5f, 0.08f);
+        screen.Transform.LocalPosition = new Vector3(0f, 0.55f, 0.55f);
+        foreach (var (x, z) in new[] { (-1.1f, -1f), (1.1f, -1f), (-1.1f, 1f), (1.1f, 1f) })
+        {
+            var wheel = Primitives.CreateObject(root.World, PrimitiveType.Cylinder, "Wheel", car.Transform, TyreMaterial);
+            wheel.Transform.LocalScale = new Vector3(0.75f, 0.15f, 0.75f);
+            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            wheel.Transform.LocalPosition = new Vector3(x, -0.55f, z);
+        }
         root.AddComponent(new CarBridge { spline = spline, splineFollower = follower, rigCar = body });
     }
 
@@ -100,6 +133,7 @@ public static class RideTemplates
     {
         var spline = root.AddComponent<Spline>();
         var follower = Carrier(root, spline, SlideSpeed);
+        root.AddComponent(new SlideChute { spline = spline });
         root.AddComponent(new SlideBridge { spline = spline, splineFollower = follower });
     }
 
@@ -121,6 +155,21 @@ public static class RideTemplates
         frontFrame.Transform.LocalPosition = new Vector3(0f, 1f, 1.45f);
         var front = Primitives.CreateObject(w, PrimitiveType.Cube, "DoorFront", frontFrame.Transform, CabinMaterial);
         front.Transform.LocalScale = new Vector3(BridgeTemplates.LaneWidth - 0.4f, 2f, 0.1f);
+        // The shaft the cabin rides up: four corner posts and a beam across their tops.
+        var shaftHalf = new Vector2(BridgeTemplates.LaneWidth / 2f - 0.1f, 1.5f);
+        var height = ElevatorRise + 3f;
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            var post = Primitives.CreateObject(w, PrimitiveType.Cube, "Post", root.Transform, FrameMaterial);
+            post.Transform.LocalScale = new Vector3(0.18f, height, 0.18f);
+            post.Transform.LocalPosition = CabinOffset + new Vector3(x * shaftHalf.X, height / 2f, z * shaftHalf.Y);
+        }
+        foreach (var z in new[] { -1f, 1f })
+        {
+            var beam = Primitives.CreateObject(w, PrimitiveType.Cube, "Beam", root.Transform, FrameMaterial);
+            beam.Transform.LocalScale = new Vector3(shaftHalf.X * 2f + 0.18f, 0.18f, 0.18f);
+            beam.Transform.LocalPosition = CabinOffset + new Vector3(0f, height, z * shaftHalf.Y);
+        }
         var top = new GameObject(w, "PosEnd", root.Transform);
         top.Transform.LocalPosition = CabinOffset + new Vector3(0f, ElevatorRise, 0f);
         var exit = new GameObject(w, "PosOut", root.Transform);

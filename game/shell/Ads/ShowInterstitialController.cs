@@ -1,46 +1,29 @@
-using RezeviduruVezoravadi.Ads.Interstitial;
-using Trelvane.Engine.Core;
-using Trelvane.Engine.Events;
+using RezeviduruVezoravadi;
+using RezeviduruVezoravadi.Ads.Impl;
 using Trelvane.Game.Core;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Shell.Popups;
 using Trelvane.Game.Shell.Time;
+using Trelvane.Platform.Device;
 
 namespace Trelvane.Game.Shell.Ads;
 
 /// <summary>
 /// The game's interstitial placement. Its rule holds interstitials back while the no-interstitial period runs
 /// and for a while after a rewarded ad paid out: the gap since then must exceed 59 s (paid user) or 99 s when the
-/// first rewarded ad was at level 1, else 44 s or 79 s. <see cref="Show"/> always ends in the finished event:
-/// after the ad, or at once when none may be or can be shown, so chains bound to it always go on.
+/// first rewarded ad was at level 1, else 44 s or 79 s; then the shared rule of every placement (interval since the
+/// last interstitial, first-open delay) decides. <see cref="BaseShowInterstitialController.Show"/> always ends in
+/// the finished event: after the ad, or at once when none may be or can be shown, so chains bound to it always go
+/// on. After every shown interstitial (completed or failed) CloseAds is posted and its time kept; the in-race
+/// placement also counts it, and its first of the session opens the video meter. When none could be shown while
+/// offline, the no-internet popup opens.
 /// </summary>
-public class ShowInterstitialController : Component
+public class ShowInterstitialController : BaseShowInterstitialController
 {
     public const string InGamePlacement = "inter_in_game";
 
-    /// <summary>Unix seconds (UTC) of the last interstitial that was shown, shared by every placement.</summary>
-    public static long s_lastShown { get => LastShown.Value; set => LastShown.Value = value; }
-
-    private static readonly WorldLocal<long> LastShown = new();
-
-    /// <summary>The placement name ("inter_in_game" for the in-race pacing).</summary>
-    public string placement = "";
-
-    public string _androidAdUnitId = "default";
-
-    /// <summary>Raised when the placement is done, whether or not an ad was shown.</summary>
-    public readonly GameEvent _onFinished = new();
-
-    public string Placement
-    {
-        get => placement;
-        set => placement = value;
-    }
-
-    public string CurrentAdUnitId => _androidAdUnitId;
-
-    public virtual bool ShouldShowInterstitial
+    public override bool ShouldShowInterstitial
     {
         get
         {
@@ -49,43 +32,27 @@ public class ShowInterstitialController : Component
             var gap = new DateTimeOffset(GameContext.LocalNow()).ToUnixTimeSeconds() - ShowRewardedController.TimePostShow;
             var paid = UserClass.IsPaid();
             var threshold = GameData.FirstLevelShowRewarded == 1 ? (paid ? 59 : 99) : (paid ? 44 : 79);
-            return gap > threshold;
+            return gap > threshold && base.ShouldShowInterstitial;
         }
     }
 
-    /// <summary>Shows the loaded interstitial when the rule allows; otherwise finishes at once.</summary>
-    public virtual void Show()
+    protected override void OnPreAdsShowing() { }
+
+    protected override void OnCannotShowAd()
     {
-        if (string.IsNullOrEmpty(placement)) World.Log.Error("Interstitial placement is not set for " + GameObject.Name);
-        if (ShouldShowInterstitial)
+        base.OnCannotShowAd();
+        if (FoundationContext.IsInstalled && FoundationContext.Services.Device.Reachability == NetworkReachability.NotReachable)
         {
-            var facade = KSGInterstitialAd.GetInstance(CurrentAdUnitId);
-            if (facade.IsAdLoaded)
-            {
-                facade.Show(placement, OnInterstitialFinished);
-                return;
-            }
+            PopupNoInternet.Setup()?.Show();
         }
-        _onFinished.Invoke();
-        OnCannotShowAd();
     }
-
-    public virtual void OnInterstitialFinished(bool success)
-    {
-        if (success) s_lastShown = new DateTimeOffset(GameContext.LocalNow()).ToUnixTimeSeconds();
-        else OnCannotShowAd();
-        _onFinished.Invoke();
-        OnPostAdsShowing();
-    }
-
-    protected virtual void OnCannotShowAd() { }
 
     /// <summary>After a shown interstitial: CloseAds, the time of it, and the in-game counts.</summary>
-    protected virtual void OnPostAdsShowing()
+    protected override void OnPostAdsShowing()
     {
         this.PostEvent(EventID.CloseAds);
         GameData.lastInterstitialShow = GameContext.LocalNow();
-        if (placement != InGamePlacement) return;
+        if (_placement != InGamePlacement) return;
         GameData.CountInterInGameShow += 1;
         var firstOfSession = GameData.CountInterInGameShowOnSession == 0;
         GameData.CountInterInGameShowOnSession += 1;

@@ -27,5 +27,6 @@ public static class PopupFailLayout
         popup.showRewardTryAgain = skip.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_skip_level" });
         popup.showRewardTryAgain._onRewardedAdsClosed.AddListener(popup.OnCloseShowRewardedSkipLevel);
         LiveOps.WinStreakWidgetsLayout.AddFailPanel(panel);
+        PopupVideoMeterLayout.AddLoadBadge(skip);
     }
 }

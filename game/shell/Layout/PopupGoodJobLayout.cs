@@ -23,7 +23,7 @@ public static class PopupGoodJobLayout
         popup.progress.FillRect = Image(Stretch(track, "Fill"), ShellSprites.Pill, ShellColors.Green).RectTransform;
 
         var go = new GameObject(root.World, "Interstitial", root.Transform);
-        popup.showInterstitial = go.AddComponent(new ShowInterstitialController { placement = "inter_good_job" });
+        popup.showInterstitial = go.AddComponent(new ShowInterstitialController { _placement = "inter_good_job" });
         popup.showInterstitial._onFinished.AddListener(popup.Close);
     }
 }

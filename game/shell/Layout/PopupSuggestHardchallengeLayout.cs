@@ -38,7 +38,7 @@ public static class PopupSuggestHardchallengeLayout
     private static ShowInterstitialController Placement(GameObject root, string name, string placement, Action onFinished)
     {
         var go = new GameObject(root.World, name, root.Transform);
-        var inter = go.AddComponent(new ShowInterstitialController { placement = placement });
+        var inter = go.AddComponent(new ShowInterstitialController { _placement = placement });
         inter._onFinished.AddListener(onFinished);
         return inter;
     }

@@ -38,9 +38,21 @@ public static class PopupWinLayout
         Icon(panel, "Star2", ShellSprites.Star, ShellColors.Gold, Top, 170f, new Vector2(0f, -120f));
         Icon(panel, "Star3", ShellSprites.Star, ShellColors.Gold, Top, 130f, new Vector2(170f, -150f));
 
+        // The coin and the amount sit side by side, centred as a pair whatever the amount's width.
         var won = Rect(panel, "CoinsWin", Top, new Vector2(560f, 150f), new Vector2(0f, -330f));
+        won.GameObject.AddComponent(new HorizontalLayoutGroup
+        {
+            ChildAlignment = TextAnchor.MiddleCenter,
+            Spacing = 18f,
+            ChildControlWidth = true,
+            ChildControlHeight = false,
+            ChildForceExpandWidth = false,
+            ChildForceExpandHeight = false,
+        });
         var coinIcon = Icon(won, "Coin", ShellSprites.Coin, Color.White, Left, 130f);
+        coinIcon.GameObject.AddComponent(new LayoutElement { PreferredWidth = 130f, PreferredHeight = 130f });
         popup.textCoinsWin = Text(won, "Text", "+0", 110f, ShellColors.Ink, Right, new Vector2(410f, 140f), alignment: TextAnchor.MiddleLeft);
+        popup.textCoinsWin.Wrap = false;
         popup.posStart = coinIcon.Transform;
 
         BuildBar(panel, popup);
@@ -55,6 +67,9 @@ public static class PopupWinLayout
         popup.textCoinsReward = Text(reward, "Text", "0", 56f, Color.White, Right, new Vector2(228f, 70f), alignment: TextAnchor.MiddleLeft);
         popup.showRewardedController = popup.btnAd.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_multiply_coin" });
         popup.showRewardedController._onRewardedAdsClosed.AddListener(popup.ClaimRewardAdsClose);
+        // The popup decides when the button is usable; the badge only shows whether its ad is ready.
+        var adLoading = PlateText(popup.btnAd, "AdLoading", "...", 44f, TopRight, new Vector2(90f, 60f), new Vector2(10f, 10f));
+        popup.btnAd.GameObject.AddComponent(new CheckAdsLoad { objLoading = adLoading.GameObject });
 
         popup.btnNoThank = Button(panel, "btn_next", Screen, "NEXT", ShellColors.Green, Bottom, new Vector2(480f, 150f), new Vector2(0f, 64f),
             popup.OnClickNextLevel, ShellSprites.Next, 72f);
@@ -62,7 +77,7 @@ public static class PopupWinLayout
         root.AddComponent(new BoxBackButton { button = popup.btnNoThank });
 
         var inter = new GameObject(root.World, "InterNextLevel", root.Transform);
-        popup.showInterNextLevel = inter.AddComponent(new ShowInterstitialController { placement = "inter_next_level" });
+        popup.showInterNextLevel = inter.AddComponent(new ShowInterstitialController { _placement = "inter_next_level" });
 
         BuildCoinFlight(canvas, popup, coinIcon.RectTransform, counter);
     }

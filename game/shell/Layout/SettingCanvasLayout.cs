@@ -1,3 +1,4 @@
+using Trelvane.Game.Shell.Ads;
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
@@ -23,8 +24,11 @@ public static class SettingCanvasLayout
     {
         var screen = Box<SettingCanvas>(root, "SettingCanvas");
         var canvas = root.GetComponent<RectTransform>()!;
-        var panel = PopupFrame.Build(canvas, "SETTINGS", new Vector2(900f, 1180f), ShellColors.Blue);
+        // The panel sits high, leaving the bottom of the screen to the MREC shown while the settings are open.
+        var panel = PopupFrame.Build(canvas, "SETTINGS", new Vector2(900f, 1040f), ShellColors.Blue, 310f);
         screen._rectContent = panel;
+        var mrec = new GameObject(root.World, "MrecBottom", root.Transform);
+        screen._mrecController = mrec.AddComponent(new ShowHideMrecController { _showOnEnabled = true, _position = RezeviduruVezoravadi.Ads.AdPosition.Bottom, _placement = "mrec_setting" });
         var close = RoundButton(panel, "btn_close", Screen, ShellSprites.Cross, ShellColors.Red, TopRight, 120f, new Vector2(40f, 60f), screen.OnClose);
         root.AddComponent(new BoxBackButton { button = close });
 

@@ -24,6 +24,16 @@ public static class ShellAssets
         (PopupSuggestHardchallenge.AssetPath, PopupSuggestHardchallengeLayout.Build),
         (PopupGoodJob.AssetPath, PopupGoodJobLayout.Build),
         (PopupLeaderboard.AssetPath, PopupLeaderboardLayout.Build),
+        (PopupTreasureChest.AssetPath, PopupTreasureChestLayout.Build),
+        (PopupClaimResource.AssetPath, PopupClaimResourceLayout.Build),
+        (PopupNewSkin.AssetPath, PopupNewSkinLayout.Build),
+        (PopupNewTexture.AssetPath, PopupNewTextureLayout.Build),
+        (PopupNewTheme.AssetPath, PopupNewThemeLayout.Build),
+        (SkinCanvas.AssetPath, SkinCanvasLayout.Build),
+        (PopupRate.AssetPath, PopupRateLayout.Build),
+        (PopupNoInternet.AssetPath, PopupNoInternetLayout.Build),
+        (PopupAds.AssetPath, PopupAdsLayout.Build),
+        (PopupVideoMeter.AssetPath, PopupVideoMeterLayout.Build),
     ];
 
     public static void Register(AssetRegistry assets)

@@ -62,6 +62,10 @@ public static class ShellSprites
 
     private static readonly Lazy<Sprite> keyGray = new(() => Outlined("ui_key_gray", KeyShape, ShellColors.Hex("#6B7791")));
 
+    private static readonly Lazy<Sprite> stepGreen = new(() => Outlined("ui_step_green", p => Sdf.Circle(p, new(64, 64), 52), ShellColors.Green));
+
+    private static readonly Lazy<Sprite> stepGray = new(() => Outlined("ui_step_gray", p => Sdf.Circle(p, new(64, 64), 52), ShellColors.Hex("#B8C1D3")));
+
     private static readonly Lazy<Sprite> gear = new(() => Icon("icon_gear", p =>
     {
         var c = new Vector2(64, 64);
@@ -224,6 +228,12 @@ public static class ShellSprites
     public static Sprite KeyYellow => keyYellow.Value;
 
     public static Sprite KeyGray => keyGray.Value;
+
+    /// <summary>A done step of a progress row (green disc with a rim).</summary>
+    public static Sprite StepGreen => stepGreen.Value;
+
+    /// <summary>A step still to do (grey disc with a rim).</summary>
+    public static Sprite StepGray => stepGray.Value;
 
     public static Sprite Gear => gear.Value;
 

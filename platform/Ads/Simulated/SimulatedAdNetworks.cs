@@ -33,6 +33,7 @@ public sealed class SimulatedAdNetworks : IDisposable
     private readonly List<SimulatedAdJournalEntry> journal = new();
     private readonly SdkThread admobThread;
     private SimulatedShow? active;
+    private SimulatedScreen screen = new(540, 960, 1.5f);
     private double now;
     private long order;
 
@@ -88,6 +89,35 @@ public sealed class SimulatedAdNetworks : IDisposable
         get { lock (gate) return active != null; }
     }
 
+    /// <summary>The screen the view ads sit on (540 × 960 pixels at density 1.5 until the host says otherwise).</summary>
+    public SimulatedScreen Screen
+    {
+        get { lock (gate) return screen; }
+    }
+
+    /// <summary>The banners, MRECs and native overlays of every network on screen now, in screen pixels, oldest first.</summary>
+    public IReadOnlyList<SimulatedAdView> Views => Max.Faces().Concat(Admob.Faces()).ToArray();
+
+    /// <summary>Sets the screen size in pixels and its density (pixels per density-independent unit) for every network.</summary>
+    public void SetScreen(int widthPixels, int heightPixels, float density)
+    {
+        if (widthPixels <= 0 || heightPixels <= 0) throw new ArgumentOutOfRangeException(nameof(widthPixels), "The screen needs a positive size.");
+        if (!(density > 0)) throw new ArgumentOutOfRangeException(nameof(density), "The density must be positive.");
+        lock (gate) screen = new SimulatedScreen(widthPixels, heightPixels, density);
+        Max.ScreenDensity = density;
+        Max.ScreenWidthDp = widthPixels / density;
+        Max.ScreenHeightDp = heightPixels / density;
+    }
+
+    /// <summary>A click on a view ad of <see cref="Views"/> (by its id); false when it is not there.</summary>
+    public bool ClickView(string id)
+    {
+        if (Views.FirstOrDefault(v => v.Id == id) is not { } view) return false;
+        if (view.Network == SimulatedAdNetwork.Max) Max.ClickView(view.AdUnitId);
+        else Admob.Click(id);
+        return true;
+    }
+
     /// <summary>Queues the answers of the next loads of one unit of one network, in order.</summary>
     public void ScriptLoads(SimulatedAdNetwork network, string adUnitId, params SimulatedLoadOutcome[] outcomes)
     {
@@ -138,6 +168,7 @@ public sealed class SimulatedAdNetworks : IDisposable
             if (work == null) break;
             work();
         }
+        Max.TickViews(Now);
         TickActive();
     }
 

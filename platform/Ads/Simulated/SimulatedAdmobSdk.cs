@@ -1,13 +1,19 @@
+using Trelvane.Engine.Core;
+
 namespace Trelvane.Platform.Ads.Simulated;
 
 /// <summary>
 /// The simulated AdMob SDK: its start completes after the configured delay (on the main thread, never inside
 /// the call); load completions come on the AdMob SDK thread with an ad whose paid value is the load's revenue in
-/// micros, or with an error.
+/// micros, or with an error. Banner views, medium rectangles and native overlays sit on
+/// <see cref="SimulatedAdNetworks.Screen"/>; immersive ads are engine objects of the asking world.
 /// </summary>
 public sealed class SimulatedAdmobSdk : IAdmobSdk
 {
     private readonly SimulatedAdNetworks networks;
+    private readonly List<SimulatedAdmobBannerView> bannerViews = new();
+    private readonly List<SimulatedAdmobNativeOverlayAd> nativeAds = new();
+    private int nextId;
 
     internal SimulatedAdmobSdk(SimulatedAdNetworks networks) => this.networks = networks;
 
@@ -29,6 +35,91 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
 
     public void LoadAppOpen(string adUnitId, AdmobAdRequest request, Action<IAdmobFullscreenAd?, AdmobLoadError?> onComplete) =>
         Load(adUnitId, SimulatedAdFormat.AppOpen, (ad, error) => onComplete(ad, error));
+
+    public IAdmobBannerView CreateBannerView(string adUnitId, AdmobAdSize size, AdmobAdPosition position) => AddView(adUnitId, size, position, null);
+
+    public IAdmobBannerView CreateBannerView(string adUnitId, AdmobAdSize size, int x, int y) => AddView(adUnitId, size, null, (x, y));
+
+    public void LoadNativeOverlay(string adUnitId, AdmobAdRequest request, AdmobNativeAdOptions options, Action<IAdmobNativeOverlayAd?, AdmobLoadError?> onComplete)
+    {
+        adUnitId ??= "";
+        networks.Record(SimulatedAdNetwork.Admob, "load native", adUnitId, options.MediaAspectRatio + ", ad choices " + options.AdChoicesPlacement);
+        var outcome = adUnitId.Length == 0 ? SimulatedLoadOutcome.NoFill(0.5, "empty ad unit id") : networks.NextLoad(SimulatedAdNetwork.Admob, adUnitId);
+        if (outcome.Kind == SimulatedLoadKind.Hang) return;
+        networks.After(outcome.LatencySeconds, () =>
+        {
+            if (outcome.Kind != SimulatedLoadKind.Fill)
+            {
+                networks.Record(SimulatedAdNetwork.Admob, "load failed", adUnitId, outcome.Reason);
+                networks.OnAdmobThread(() => onComplete(null, new AdmobLoadError(3, outcome.Reason)));
+                return;
+            }
+            SimulatedAdmobNativeOverlayAd ad;
+            lock (nativeAds)
+            {
+                ad = new SimulatedAdmobNativeOverlayAd(networks, Interlocked.Increment(ref nextId), adUnitId, (long)Math.Round(outcome.Revenue * 1_000_000));
+                nativeAds.Add(ad);
+            }
+            networks.Record(SimulatedAdNetwork.Admob, "loaded", adUnitId, "native");
+            networks.OnAdmobThread(() => onComplete(ad, null));
+        });
+    }
+
+    public IAdmobImmersiveAdLoader CreateImmersiveAdLoader(World world, string adUnitId, AdmobImmersiveKind kind, int widthRatio, int heightRatio, IReadOnlyList<GameObject> clickFriendlyObjects)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return new SimulatedImmersiveAdLoader(networks, world, adUnitId, kind, widthRatio, heightRatio);
+    }
+
+    /// <summary>The banner views, medium rectangles and native overlays on screen now.</summary>
+    internal IEnumerable<SimulatedAdView> Faces()
+    {
+        SimulatedAdmobBannerView[] views;
+        SimulatedAdmobNativeOverlayAd[] natives;
+        lock (bannerViews) views = bannerViews.ToArray();
+        lock (nativeAds) natives = nativeAds.ToArray();
+        foreach (var v in views)
+        {
+            if (v.Face() is { } face) yield return face;
+        }
+        foreach (var n in natives)
+        {
+            if (n.Face() is { } face) yield return face;
+        }
+    }
+
+    internal bool Click(string id)
+    {
+        SimulatedAdmobBannerView? view;
+        SimulatedAdmobNativeOverlayAd? native;
+        lock (bannerViews) view = bannerViews.FirstOrDefault(v => v.Id == id);
+        lock (nativeAds) native = nativeAds.FirstOrDefault(n => n.Id == id);
+        if (view != null) view.Click();
+        else if (native != null) native.Click();
+        return view != null || native != null;
+    }
+
+    internal void Forget(SimulatedAdmobBannerView view)
+    {
+        lock (bannerViews) bannerViews.Remove(view);
+    }
+
+    internal void Forget(SimulatedAdmobNativeOverlayAd ad)
+    {
+        lock (nativeAds) nativeAds.Remove(ad);
+    }
+
+    private SimulatedAdmobBannerView AddView(string adUnitId, AdmobAdSize size, AdmobAdPosition? anchor, (int X, int Y)? at)
+    {
+        SimulatedAdmobBannerView view;
+        lock (bannerViews)
+        {
+            view = new SimulatedAdmobBannerView(networks, Interlocked.Increment(ref nextId), adUnitId, size, anchor, at);
+            bannerViews.Add(view);
+        }
+        networks.Record(SimulatedAdNetwork.Admob, "create " + view.Format, view.AdUnitId, anchor?.ToString() ?? $"{at!.Value.X},{at.Value.Y}");
+        return view;
+    }
 
     private void Load(string adUnitId, SimulatedAdFormat format, Action<SimulatedAdmobAd?, AdmobLoadError?> onComplete)
     {

@@ -5,13 +5,19 @@ namespace Trelvane.Platform.Ads.Simulated;
 /// <summary>
 /// The simulated MAX SDK: start answers after the configured delay on the main thread, fullscreen formats as
 /// <see cref="SimulatedMaxFullscreenAds"/>, banners and MRECs as rectangles on a 360-dp-wide screen (banner 50 dp
-/// high, MREC 300 × 250 dp) whose loads answer like fullscreen loads. Density and tablet test are settable.
+/// high, MREC 300 × 250 dp) whose loads answer like fullscreen loads; a loaded banner or MREC pays at its load and
+/// again every <see cref="RefreshSeconds"/> while it is visible (the SDK's own refresh). Density and tablet test are
+/// settable.
 /// </summary>
 public sealed class SimulatedMaxSdk : IMaxSdk
 {
     private readonly SimulatedAdNetworks networks;
     private readonly Dictionary<string, SimulatedViewAd> views = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (double PaidAt, MaxAdInfo Info)> lastPaid = new(StringComparer.Ordinal);
     private bool initializeAsked;
+
+    /// <summary>Seconds between the revenue events of a visible banner or MREC.</summary>
+    public const double RefreshSeconds = 30;
 
     internal SimulatedMaxSdk(SimulatedAdNetworks networks)
     {
@@ -171,6 +177,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
             {
                 var info = new MaxAdInfo(adUnitId, format.ToUpperInvariant(), outcome.NetworkName, null, outcome.Revenue);
                 networks.Record(SimulatedAdNetwork.Max, "loaded", adUnitId, outcome.NetworkName);
+                lock (views) lastPaid[adUnitId] = (networks.Now, info);
                 networks.OnMainThread(() =>
                 {
                     loaded(info);
@@ -183,6 +190,48 @@ public sealed class SimulatedMaxSdk : IMaxSdk
                 networks.OnMainThread(() => failed(new MaxErrorInfo(204, outcome.Reason)));
             }
         });
+    }
+
+    /// <summary>Pays again for every visible loaded view whose last payment is <see cref="RefreshSeconds"/> old.</summary>
+    internal void TickViews(double now)
+    {
+        var due = new List<(string Format, MaxAdInfo Info)>();
+        lock (views)
+        {
+            foreach (var view in views.Values)
+            {
+                if (!view.Loaded || !view.Visible || !lastPaid.TryGetValue(view.AdUnitId, out var last)) continue;
+                if (now - last.PaidAt + 1e-9 < RefreshSeconds) continue;
+                lastPaid[view.AdUnitId] = (now, last.Info);
+                due.Add((view.Format, last.Info));
+            }
+        }
+        foreach (var (format, info) in due)
+        {
+            networks.Record(SimulatedAdNetwork.Max, "revenue paid", info.AdUnitIdentifier, format);
+            networks.OnMainThread(() =>
+            {
+                if (format == "banner") OnBannerRevenuePaid?.Invoke(info.AdUnitIdentifier, info);
+                else OnMRecRevenuePaid?.Invoke(info.AdUnitIdentifier, info);
+            });
+        }
+    }
+
+    /// <summary>The loaded, visible views in screen pixels.</summary>
+    internal IEnumerable<SimulatedAdView> Faces()
+    {
+        SimulatedViewAd[] all;
+        lock (views) all = views.Values.ToArray();
+        var density = ScreenDensity;
+        foreach (var v in all)
+        {
+            if (!v.Loaded || !v.Visible) continue;
+            var (w, h) = (v.Layout.Width * density, v.Layout.Height * density);
+            var name = v.Format == "mrec" ? "MREC" : "banner";
+            var label = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"MAX {name} {Math.Round(w)}×{Math.Round(h)}");
+            yield return new SimulatedAdView("max-" + v.Format + "-" + v.AdUnitId, SimulatedAdNetwork.Max, v.Format, v.AdUnitId, label,
+                v.Layout.X * density, v.Layout.Y * density, w, h);
+        }
     }
 
     private void MoveView(string adUnitId, (float X, float Y) at)

@@ -36,6 +36,20 @@ public sealed class ScriptRunTests : IDisposable
     }
 
     [WindowFact]
+    public void The_example_script_wins_level_1_by_holding_up()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "app", "Scripting", "Examples", "win-level-1.txt"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var example = File.ReadAllText(Path.Combine(dir!.FullName, "app", "Scripting", "Examples", "win-level-1.txt"))
+            .Replace("screenshot shots/", "screenshot " + folder + "/", StringComparison.Ordinal);
+        var script = Write("win.txt", example);
+        var (code, _, stderr) = AppProcess.Run(["--script", script, "--level", "1", "--data-dir", Path.Combine(folder, "data")], timeoutSeconds: 180);
+        Assert.True(code == 0, stderr);
+        Assert.True(File.Exists(Path.Combine(folder, "34-win.png")), "the win popup was reached");
+    }
+
+    [WindowFact]
     public void A_script_waiting_for_a_screen_that_never_comes_ends_the_run_with_an_error()
     {
         var script = Write("fail.txt", "wait-for PopupNeverThere 0.3\nquit");

@@ -70,6 +70,20 @@ public class DrawListTests
         Assert.Equal(8, f.Ui.BuildDrawList().ScreenCommands.Count);
     }
 
+    [Fact]
+    public void ANineSliceShorterThanItsBordersShrinksTheCornersEvenlySoRoundEndsStayRound()
+    {
+        var canvas = f.Canvas(match: 0f);
+        f.Ui.ScreenSize = new Vector2(1080f, 1920f);
+        var pill = new Sprite(new Texture2D(64, 64), new RectangleF(0f, 0f, 64f, 64f), new Vector4(32f, 32f, 32f, 32f));
+        var image = f.Image(canvas, "bar", new Vector2(400f, 16f));
+        image.Sprite = pill;
+        image.Type = ImageType.Sliced;
+        var corner = f.Ui.BuildDrawList().ScreenCommands[0];
+        Assert.Equal(8f, corner.P1.X - corner.P0.X, 3);
+        Assert.Equal(8f, corner.P3.Y - corner.P0.Y, 3);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0.3f)]
     [InlineData(FillMethod.Vertical, 0.6f)]

@@ -39,7 +39,7 @@ public sealed class PlacementTests
     public void An_interstitial_placement_that_shows_nothing_still_finishes_at_once()
     {
         var game = new GameWorld();
-        var placement = new GameObject(game.World, "Inter").AddComponent(new ShowInterstitialController { placement = ShowInterstitialController.InGamePlacement });
+        var placement = new GameObject(game.World, "Inter").AddComponent(new ShowInterstitialController { _placement = ShowInterstitialController.InGamePlacement });
         var finished = 0;
         placement._onFinished.AddListener(() => finished++);
 
@@ -48,6 +48,6 @@ public sealed class PlacementTests
         Assert.Equal(1, finished);
         // Nothing was shown, so nothing is counted as shown.
         Assert.Equal(0, GameData.CountInterInGameShow);
-        Assert.Equal(0, ShowInterstitialController.s_lastShown);
+        Assert.Equal(0, placement.LastShownTimestamp);
     }
 }

@@ -259,7 +259,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void A_gift_that_cannot_be_shown_restores_the_time_scale_at_once()
+    public void The_level_2_gift_holds_the_race_until_its_popup_closes_then_restores_the_time_scale()
     {
         var game = new GameWorld();
         var controller = game.Install();
@@ -268,6 +268,23 @@ public sealed class GameControllerTests
 
         controller.PlayGame();
 
+        var gift = Trelvane.Game.Shell.UI.BoxCache<Trelvane.Game.Shell.Popups.PopupNewSkin>.Existing!;
+        Assert.True(gift.GameObject.ActiveSelf);
+        Assert.Equal(15, gift.character!.id);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        gift.Close();
         Assert.Equal(0.5f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void In_a_run_nobody_plays_by_hand_the_gifts_are_granted_without_their_popups()
+    {
+        var game = new GameWorld();
+        GameEntry.Start(game.World, new GameOptions { Level = 4, Headless = true, Autoplay = true }, () => GameWorld.FixedLocalNow);
+
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Null(Trelvane.Game.Shell.UI.BoxCache<Trelvane.Game.Shell.Popups.PopupNewTheme>.Existing);
+        Assert.True(GameData.GetBoolResourceDetail(ResourceType.Theme, 1));
+        Assert.Equal(1, GameData.SelectedThemeId);
     }
 }

@@ -50,6 +50,7 @@ public sealed class GamePlayScreenTests
     public void A_booster_tutorial_points_at_the_booster_until_it_is_first_pressed()
     {
         var shell = Play(2, tutorials: true);
+        ClaimGift(shell);
         var speed = GamePlayCanvas.Instance!.boosterSuperSpeed!;
         Assert.True(shell.IsShown("Instruction"));
         Assert.True(shell.IsShown("TextSpeed"));
@@ -98,6 +99,7 @@ public sealed class GamePlayScreenTests
     public void The_movement_hint_stays_until_the_racer_moved_and_8_seconds_passed()
     {
         var shell = Play(2, tutorials: true);
+        ClaimGift(shell);
         GameData.IsFinishTutorialSuperSpeed = true;
         Assert.True(shell.IsShown("MoveHint"));
         shell.StepSeconds(9f);
@@ -124,6 +126,14 @@ public sealed class GamePlayScreenTests
         Assert.True(shell.IsShown("HomeCanvas"));
         Assert.False(shell.IsShown("GamePlayCanvas"));
         Assert.Equal(Trelvane.Game.Shell.UI.GameScene.Scene.Home, Trelvane.Game.Shell.UI.GameScene.scene);
+    }
+
+    /// <summary>Takes the level-2 gift skin through its popup's claim button, as a player does before the race goes on.</summary>
+    private static void ClaimGift(ShellWorld shell)
+    {
+        shell.Step(40);
+        shell.Click("btn_claim_skin");
+        Assert.Equal(1f, shell.World.Time.TimeScale);
     }
 
     internal static ShellWorld Play(int level, bool tutorials)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
@@ -20,6 +21,25 @@ public sealed class WinPopupTests
         Assert.Equal(score * 100, PopupWin.Instance!.coinsWin);
         var logged = shell.Analytics.Events.Single(e => e.name == "multiply_coin");
         Assert.Equal([3, score], logged.parameters.Select(p => p.Value));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_coins_won_and_their_coin_are_centred_as_a_pair(int score)
+    {
+        var shell = Won(level: 3, score);
+        shell.Step();
+        var text = PopupWin.Instance!.textCoinsWin!;
+        var group = text.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        var coin = group.Transform.Find("Coin")!.GameObject.GetComponent<RectTransform>()!;
+        float Left(RectTransform r) { Span<Vector3> c = stackalloc Vector3[4]; r.GetWorldCorners(c); return c[0].X; }
+        float Right(RectTransform r) { Span<Vector3> c = stackalloc Vector3[4]; r.GetWorldCorners(c); return c[2].X; }
+        var textRight = Left(text.RectTransform) + text.PreferredWidth * text.Transform.LossyScale.X;
+        var pairCentre = (Left(coin) + textRight) / 2f;
+        var groupCentre = (Left(group) + Right(group)) / 2f;
+        Assert.True(MathF.Abs(pairCentre - groupCentre) < 0.02f * (Right(group) - Left(group)), $"pair centre {pairCentre}, group centre {groupCentre}");
     }
 
     [Theory]
@@ -112,17 +132,6 @@ public sealed class WinPopupTests
         Assert.Equal(coins + 1000, GameData.Coins);
         Assert.Equal(0, interstitials);
         Assert.True(GamePlayData.IsPlaying);
-    }
-
-    [Fact]
-    public void With_three_keys_and_no_treasure_chest_yet_the_win_still_goes_on_to_the_next_level()
-    {
-        var shell = Won(level: 3, score: 1);
-        GameData.SetTotalResource(ResourceType.Key, 3);
-        shell.Click("btn_next");
-        shell.StepSeconds(4f);
-        Assert.True(GamePlayData.IsPlaying);
-        Assert.Equal(4, GamePlayData.Level);
     }
 
     [Fact]

@@ -1,0 +1,10 @@
+namespace Trelvane.Platform.Ads;
+
+/// <summary>The media shape a native ad is asked for.</summary>
+public enum AdmobMediaAspectRatio
+{
+    Any = 0,
+    Landscape = 1,
+    Portrait = 2,
+    Square = 3,
+}
