@@ -14,6 +14,7 @@ namespace Trelvane.Game.Shell.Layout;
 /// The home screen over the level preview: settings and the coin counter at the top corners, the level title,
 /// the name field and the key row below them, the skin, play-mode and video-meter buttons down the left side,
 /// and at the bottom the full-size-ball offer and the big pulsing play button.
+/// The win streak's number sits under the key row.
 /// </summary>
 public static class HomeCanvasLayout
 {

@@ -14,6 +14,7 @@ namespace Trelvane.Game.Shell.Layout;
 /// The win popup: three stars, the coins won, the multiplier bar (x2, x3, x5, x3, x2 over 800 units, the arrow
 /// swinging across it), the rewarded "GET xN" button with the coins it would pay, "NEXT", and a home button. The
 /// coin counter sits at the top right, where the flying coins land.
+/// The win streak's bar hangs under the panel.
 /// </summary>
 public static class PopupWinLayout
 {
