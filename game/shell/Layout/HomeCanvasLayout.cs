@@ -135,7 +135,7 @@ public static class HomeCanvasLayout
             greenSprite = ShellSprites.StepGreen,
         });
 
-        var tag = Image(button, "TagVideo", ShellSprites.Pill, ShellColors.Red, TopRight, new Vector2(170f, 110f), new Vector2(150f, 20f));
+        var tag = Image(button, "TagVideo", ShellSprites.Pill, ShellColors.Red, TopRight, new Vector2(170f, 100f), new Vector2(140f, 70f));
         var tagText = Text(Stretch(tag, "Text", 8f), "0 / 3", 34f, Color.White);
         button.GameObject.AddComponent(new TagVideoRewarded { tag = tag.GameObject, text = tagText });
 
