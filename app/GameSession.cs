@@ -96,7 +96,6 @@ public sealed class GameSession
         var summary = GameEntry.Start(world, gameOptions);
         FoundationSetup.StartServices();
         FoundationSetup.StartDefaultAds();
-        if (!options.Headless && ads!.Mode == SimulatedAdsMode.Sim) FoundationSetup.ShowInterimBanner();
         var session = new GameSession(options, world, summary, folder, store, platform, wall, ads);
         world.Time.RealClock = () => session.hostSeconds;
         return session;

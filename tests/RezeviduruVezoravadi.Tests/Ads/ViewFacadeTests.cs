@@ -113,6 +113,24 @@ public sealed class ViewFacadeTests : AdsTestBase
         Assert.False(Platform.Admob.LastBannerView("bn").Visible);
     }
 
+    [Theory]
+    [InlineData(true, "b")]
+    [InlineData(false, "a")]
+    public void A_banner_failing_while_shown_moves_to_the_next_adapter_only_while_online(bool online, string shownAfter)
+    {
+        UseViewAds(new AdUnitConfig("default", false, [new AdMediationConfig(AdPlatform.Admob, "a"), new AdMediationConfig(AdPlatform.Admob, "b")]));
+        if (!online) Platform.Device.Reachability = Trelvane.Platform.Device.NetworkReachability.NotReachable;
+        var banner = KSGBannerAd.Instance;
+        banner.Show(AdPosition.Bottom, false);
+
+        Platform.Admob.LastBannerView("a").RaiseLoadFailed();
+        Step();
+
+        Assert.Equal(shownAfter, banner.CurrentAdapter!.AdId);
+        Assert.Equal(online, Platform.Admob.LastBannerView("a").IsDestroyed);
+        Assert.True(Platform.Admob.LastBannerView(shownAfter).Visible);
+    }
+
     [Fact]
     public void Mrec_sizes_start_at_the_scale_and_the_height_only_grows()
     {
