@@ -131,6 +131,10 @@ public sealed class LoadingGame : Component
         }
     }
 
+    /// <summary>The bar's early end: the app-open ad is decided, more than 1 s has passed and the scene is loaded to 0.9.</summary>
+    public static bool ShouldEndBar(bool appOpenDecided, float elapsedSeconds, float sceneProgress) =>
+        appOpenDecided && elapsedSeconds > EarliestExitSeconds && sceneProgress >= SceneReadyProgress;
+
     private IEnumerator LoadingText()
     {
         while (true)
@@ -166,7 +170,7 @@ public sealed class LoadingGame : Component
             elapsed += dt;
             progress = elapsed / BarSeconds;
             SetBar(progress, dt, 1f);
-            if (IsAppOpenDecided && elapsed > EarliestExitSeconds && asyncOperation.Progress >= SceneReadyProgress) break;
+            if (ShouldEndBar(IsAppOpenDecided, elapsed, asyncOperation.Progress)) break;
             yield return null;
         }
 
