@@ -1,4 +1,8 @@
 using RezeviduruVezoravadi;
+using RezeviduruVezoravadi.Ads;
+using RezeviduruVezoravadi.Ads.Banner;
+using RezeviduruVezoravadi.Common;
+using RezeviduruVezoravadi.Config;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
@@ -23,8 +27,9 @@ public static class FoundationSetup
 
     public static PlatformServices Install(World world, AppOptions options, string dataFolder, Logger log, SimulatedAdNetworks ads)
     {
-        var dpi = ScreenDpiFor(RenderRegistry.Of(world).ScreenWidth);
-        ads.Max.ScreenDensity = dpi / 160f;
+        var screen = RenderRegistry.Of(world);
+        var dpi = ScreenDpiFor(screen.ScreenWidth);
+        ads.SetScreen(Math.Max(1, screen.ScreenWidth), Math.Max(1, screen.ScreenHeight), dpi / 160f);
         var services = DesktopPlatform.Create(new DesktopPlatformOptions
         {
             DataFolder = dataFolder,
@@ -38,6 +43,16 @@ public static class FoundationSetup
         FoundationContext.Install(world, services);
         new GameObject(world, nameof(ZovozirariSDK)).AddComponent<ZovozirariSDK>();
         return services;
+    }
+
+    /// <summary>
+    /// Interim, until the game's screens carry their own banner placements: the default banner is asked for at the
+    /// bottom for the whole run, owned by the foundation's start-up object, so the simulated banner is on screen.
+    /// </summary>
+    public static void ShowInterimBanner()
+    {
+        if (KSGMainThreadDispatcher.Instance?.GameObject is not { } owner) return;
+        BannerAdManager.Instance.PushBannerAppearance(owner, AdConstants.DEFAULT_AD_UNIT_ID, AdPosition.Bottom, true, true, false, "home");
     }
 
     /// <summary>Dots per inch that make a screen of <paramref name="widthPixels"/> 360 dp wide.</summary>

@@ -12,7 +12,8 @@ namespace Trelvane.App;
 /// Feeds the window's mouse and keyboard to the world, once per frame before it steps. The left mouse button is
 /// the finger (down, move, up through <see cref="UiInput"/>, so a click takes the same path as a tap); the wheel
 /// scrolls; arrows and WASD push the on-screen joystick's keyboard input; typed text and editing keys go to a
-/// focused text field; Escape is the back button unless that field used it. A play script's keys and mouse
+/// focused text field; Escape is the back button unless that field used it. A press that starts on a simulated view
+/// ad (<see cref="ViewAds"/>) is that ad's, not the game's. A play script's keys and mouse
 /// (<see cref="ScriptedInput"/>) are read together with the real ones, through the same path.
 /// </summary>
 public sealed class InputRouter
@@ -26,7 +27,11 @@ public sealed class InputRouter
 
     private readonly StringBuilder typed = new();
     private bool pressed;
+    private bool pressOnAd;
     private Vector2 last = new(float.NaN);
+
+    /// <summary>The simulated view ads drawn over the game; a press that starts on one goes to it, not to the game.</summary>
+    public AdViewLayer? ViewAds { get; set; }
 
     /// <summary>Keys and mouse of a play script, or null.</summary>
     public ScriptedInput? Scripted { get; set; }
@@ -37,10 +42,26 @@ public sealed class InputRouter
         var input = ui.Input;
         var mouse = Scripted?.PointerPosition ?? Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || Scripted?.PointerDown == true;
-        if (down && !pressed) input.PointerDown(mouse);
-        else if (mouse != last && (down || !pressed)) input.PointerMove(mouse);
-        if (!down && pressed) input.PointerUp(mouse);
-        pressed = down;
+        if (pressOnAd)
+        {
+            // A press that began on a view ad stays with it until released; the game never sees it.
+            if (!down)
+            {
+                ViewAds?.Release(mouse);
+                pressOnAd = false;
+            }
+        }
+        else if (down && !pressed && ViewAds?.Press(mouse) == true)
+        {
+            pressOnAd = true;
+        }
+        else
+        {
+            if (down && !pressed) input.PointerDown(mouse);
+            else if (mouse != last && (down || !pressed)) input.PointerMove(mouse);
+            if (!down && pressed) input.PointerUp(mouse);
+            pressed = down;
+        }
         last = mouse;
 
         var wheel = Raylib.GetMouseWheelMoveV();

@@ -21,7 +21,9 @@ namespace Trelvane.App;
 /// an answer, the world is paused and not stepped, its last frame stays drawn under the consent panel, and the
 /// mouse (real or scripted) goes to the panel only. The same holds while a simulated fullscreen ad is on screen
 /// (<see cref="AdPanel"/>): the world hears it was paused, is not stepped, and the ad's panel takes the mouse and
-/// Escape; host time (the world's real clock and the ad networks) keeps running.
+/// Escape; host time (the world's real clock and the ad networks) keeps running. The simulated view ads (banners,
+/// MRECs, native overlays) are drawn above the game's interface and take the presses that start on them
+/// (<see cref="AdViewLayer"/>).
 /// </summary>
 public static class WindowHost
 {
@@ -79,12 +81,13 @@ public static class WindowHost
         var world = session.World;
         var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
         var adPanel = session.Ads != null ? new AdPanel(session.Ads) : null;
+        var viewAds = session.Ads != null ? new AdViewLayer(session.Ads) : null;
         if (options.TestScene || session.WorldIsEmpty) TestScene.Build(world, withUi: true);
         var fallbackChecked = false;
         renderer.AfterCamera = (_, cam, _) => uiRenderer.DrawWorldCanvases(cam);
         var registry = RenderRegistry.Of(world);
         var uiSystem = UiSystem.Get(world);
-        var input = new InputRouter();
+        var input = new InputRouter { ViewAds = viewAds };
         WorldScriptHost? scriptHost = null;
         ScriptRunner? runner = null;
         if (script != null)
@@ -94,6 +97,7 @@ public static class WindowHost
             scriptHost.FindOverlay = name =>
             {
                 if (adPanel != null && adPanel.TryFind(name, scriptHost.WindowSize, out var a)) return a;
+                if (viewAds != null && viewAds.TryFind(name, out var v)) return v;
                 return consentPanel != null && session.Frames > 0 && consentPanel.TryFind(name, scriptHost.WindowSize, out var c) ? c : null;
             };
             runner = new ScriptRunner(script, input.Scripted, scriptHost);
@@ -113,6 +117,7 @@ public static class WindowHost
             renderer.Render(world, uiRenderer.ViewCameras);
             uiRenderer.DrawScreen(world);
             renderer.EndFrame();
+            viewAds?.Draw(fonts, uiSystem.ScreenSize);
             consentPanel?.Draw(fonts, uiSystem.ScreenSize);
             adPanel?.Draw(fonts, uiSystem.ScreenSize);
             if (screenshot != null && frames + 1 >= options.ScreenshotFrames)
@@ -144,6 +149,10 @@ public static class WindowHost
                 var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 registry.SetScreenSize((int)size.X, (int)size.Y);
                 uiSystem.ScreenSize = size;
+                if (session.Ads is { } ads && (ads.Screen.WidthPixels != (int)size.X || ads.Screen.HeightPixels != (int)size.Y))
+                {
+                    ads.SetScreen((int)size.X, (int)size.Y, ads.Screen.Density);
+                }
                 var delta = clock.NextDelta();
                 runner?.Tick(delta);
                 if (session.AdvanceHost(delta) && adPanel != null)

@@ -8,7 +8,7 @@ namespace Trelvane.Bench;
 /// <summary>
 /// Managed bytes allocated per steady headless race frame (after the first 600 frames), with the runtime's
 /// allocation samples (about one per 100 kB) counted by type so the sources can be found.
-/// Options: --level N (default 50), --frames N (default 3000), --seed S.
+/// Options: --level N (default 50), --frames N (default 3000), --warmup N frames first (default 600), --seed S.
 /// </summary>
 public static class AllocBench
 {
@@ -17,10 +17,11 @@ public static class AllocBench
         var level = SimBench.Option(args, "--level", 50);
         var frames = SimBench.Option(args, "--frames", 3000);
         var seed = SimBench.Option(args, "--seed", 1);
+        var warmup = SimBench.Option(args, "--warmup", 600);
         var dir = Path.Combine(Path.GetTempPath(), "trelvane-alloc-" + Environment.ProcessId);
         var options = new AppOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, DataDir = dir };
         var session = GameSession.Start(options, new Logger());
-        for (var i = 0; i < 600 && !session.ShouldStop; i++) session.Step(HeadlessRunner.StepSeconds);
+        for (var i = 0; i < warmup && !session.ShouldStop; i++) session.Step(HeadlessRunner.StepSeconds);
         using var listener = new Samples();
         long total = 0;
         var counted = 0;

@@ -15,6 +15,8 @@ public static class Program
                 return SimBench.Run(rest);
             case "alloc":
                 return AllocBench.Run(rest);
+            case "micro":
+                return Micro.MicroBench.Run(rest);
             case "startup":
                 return StartupBench.Run(rest);
             case "render":
@@ -26,7 +28,7 @@ public static class Program
             case SaveChild.Mode:
                 return SaveChild.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|sim|alloc|render|startup|save-kill|save-two> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|micro|sim|alloc|render|startup|save-kill|save-two> [options]");
                 return 2;
         }
     }

@@ -1,32 +1,40 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trelvane.App;
 using Trelvane.App.Graphics;
-using Trelvane.Engine.Core;
+using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
-using RlColor = Raylib_cs.Color;
-using Camera = Trelvane.Engine.Rendering.Camera;
-using RlMesh = Raylib_cs.Mesh;
+using Trelvane.Engine.UI;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Trelvane.Bench;
 
 /// <summary>
-/// Frame cost of the app's renderer against a bare Raylib loop, in the same 540 x 960 window: the test scene
-/// (with extra rows of props) stepped and drawn by our renderer, then the same meshes at the same poses drawn by
-/// plain DrawMesh calls with Raylib's default material (no culling, sorting, lighting or effects). Rounds
-/// alternate so drift in machine load hits both sides alike; glibc's malloc thresholds are fixed first, as the
-/// app does. Also prints the managed bytes allocated per steady frame, for the whole world step and for the
-/// drawing alone. Options: --rows N (default 8), --frames N per round (default 200), --rounds N (default 3).
+/// Our renderer against bare Raylib on the same picture: a level raced on autoplay in the window, its busiest frame
+/// (most mesh draws, found by drawing every fourth frame of the race) raced to again with the same seed, then that
+/// frozen frame drawn over and over by our renderer and by a plain replay of exactly what our renderer sent to
+/// Raylib in it (every mesh with its texture, colour, shader values and matrix in our order; the shadows,
+/// particles, trails and interface vertex by vertex; the text, clips and state switches). Both sides use the same
+/// lit shader; rounds alternate so the machine's drift hits both alike. Reported for the 3D alone and with the
+/// interface (name tags and screen), as ms per frame and ratio ours / bare, with the frame's draws, triangles and
+/// immediate vertices. No world step is timed. Options: --level N (50), --width W --height H (the window's
+/// 540 x 960), --frames N per round (20), --rounds N (15), --search-seconds T (the whole race, at most 300).
 /// </summary>
 public static class RenderBench
 {
+    private const int GlDepthBufferBit = 0x100;
+
     public static int Run(string[] args)
     {
-        var rows = Option(args, "--rows", 8);
-        var frames = Option(args, "--frames", 200);
-        var rounds = Option(args, "--rounds", 3);
+        var level = SimBench.Option(args, "--level", 50);
+        var width = SimBench.Option(args, "--width", WindowHost.Width);
+        var height = SimBench.Option(args, "--height", WindowHost.Height);
+        var frames = SimBench.Option(args, "--frames", 20);
+        var rounds = SimBench.Option(args, "--rounds", 15);
+        var searchSeconds = SimBench.Option(args, "--search-seconds", 300);
         if (!DisplayProbe.TryFind(out var reason))
         {
             Console.Error.WriteLine($"RenderBench: {reason}; run it under xvfb-run -a.");
@@ -34,103 +42,261 @@ public static class RenderBench
         }
         NativeTuning.FixMallocThresholds();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(WindowHost.Width, WindowHost.Height, "Trelvane render bench");
+        Raylib.InitWindow(width, height, "Trelvane render bench");
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.SetTargetFPS(0);
-
-        var world = new World();
-        RenderRegistry.Of(world).SetScreenSize(WindowHost.Width, WindowHost.Height);
-        TestScene.Build(world, rows);
+        var log = new Logger();
         var renderer = new SceneRenderer();
-        void Draw()
+        var fonts = new FontLibrary(FontLibrary.DefaultFolder, log);
+        var ui = new UiRenderer(fonts, renderer);
+        var measurer = new RaylibTextMeasurer(fonts);
+        var dir = Path.Combine(Path.GetTempPath(), "trelvane-render-" + Environment.ProcessId);
+        try
         {
-            Raylib.BeginDrawing();
-            renderer.Render(world);
-            renderer.EndFrame();
-            Raylib.EndDrawing();
-        }
-        var draw = (Action)Draw;
-
-        // Warm up: first uploads, shader compilation, one large frame.
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f, draw);
-        var bare = BareScene(world, renderer.Meshes);
-
-        double oursSeconds = 0, bareSeconds = 0;
-        long stepBytes = 0, drawBytes = 0;
-        var watch = new Stopwatch();
-        for (var r = 0; r < rounds; r++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            for (var i = 0; i < frames; i++) world.Step(1f / 60f, draw);
-            oursSeconds += watch.Elapsed.TotalSeconds;
-            stepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-
-            before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++) Draw();
-            drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-
-            watch.Restart();
-            for (var i = 0; i < frames; i++) bare.Draw();
-            bareSeconds += watch.Elapsed.TotalSeconds;
-        }
-        var n = (double)frames * rounds;
-        var ours = oursSeconds / n * 1000.0;
-        var plain = bareSeconds / n * 1000.0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: {bare.Count} meshes, {renderer.DrawCalls} draw calls"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: ours {ours:0.00} ms/frame (world step and drawing), bare Raylib {plain:0.00} ms/frame"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: ratio {ours / plain:0.00}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: managed bytes per steady frame: {stepBytes / n:0} for the whole world step, {drawBytes / n:0} for drawing alone"));
-        bare.Dispose();
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        return 0;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : fallback;
-    }
-
-    private static Bare BareScene(World world, MeshCache meshes)
-    {
-        var items = new List<(RlMesh mesh, Matrix4x4 model, RlColor color)>();
-        foreach (var r in RenderRegistry.Of(world).Renderers)
-        {
-            var mesh = r.Mesh;
-            if (mesh == null) continue;
-            var colour = RayMath.ToRl(r.SharedMaterial?.Color ?? Trelvane.Engine.Mathematics.Color.White);
-            foreach (var part in meshes.Get(mesh, 0)) items.Add((part, RayMath.ModelMatrix(r.Transform.LocalToWorldMatrix), colour));
-        }
-        var cam = Camera.Main(world)!;
-        return new Bare(items.ToArray(), SceneRenderer.ToRaylib(cam));
-    }
-
-    /// <summary>The same meshes drawn the plainest way Raylib offers.</summary>
-    private sealed class Bare((RlMesh mesh, Matrix4x4 model, RlColor color)[] items, Camera3D camera) : IDisposable
-    {
-        private readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-
-        public int Count => items.Length;
-
-        public unsafe void Draw()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RlColor.SkyBlue);
-            Raylib.DrawRectangleGradientV(0, 0, WindowHost.Width, WindowHost.Height, RlColor.SkyBlue, RlColor.RayWhite);
-            Raylib.BeginMode3D(camera);
-            foreach (var (mesh, model, color) in items)
+            // Pass 1: find the busiest frame.
+            var busiest = -1;
+            var most = -1;
+            var frame = 0;
+            using (var first = new Race(level, dir + "-a", measurer, width, height))
             {
-                material.Maps[0].Color = color;
-                Raylib.DrawMesh(mesh, material, model);
+                var limit = searchSeconds * 60;
+                while (!first.Session.Summary.Ended && frame < limit)
+                {
+                    first.Session.Step(HeadlessRunner.StepSeconds);
+                    frame++;
+                    if (frame % 4 != 0) continue;
+                    DrawFrame(first, renderer, ui, withUi: true);
+                    if (renderer.DrawCalls > most)
+                    {
+                        most = renderer.DrawCalls;
+                        busiest = frame;
+                    }
+                }
             }
-            Raylib.EndMode3D();
+            if (busiest < 0)
+            {
+                Console.Error.WriteLine("RenderBench: the race drew nothing.");
+                return 1;
+            }
+
+            // Pass 2: the same race to that frame, then drawn frozen.
+            using var race = new Race(level, dir + "-b", measurer, width, height);
+            for (var i = 0; i < busiest; i++) race.Session.Step(HeadlessRunner.StepSeconds);
+            for (var i = 0; i < 10; i++) DrawFrame(race, renderer, ui, withUi: true);
+            var plain = new DrawRecording();
+            var full = new DrawRecording();
+            renderer.Recording = plain;
+            DrawFrame(race, renderer, ui, withUi: false);
+            renderer.Recording = full;
+            DrawFrame(race, renderer, ui, withUi: true);
+            renderer.Recording = null;
+            using var bare = new BareReplay();
+
+            // Each round times all four in turn; the figures are medians over rounds (a stall of the shared machine
+            // then spoils one round, not the result). One untimed frame of each first.
+            var watch = new Stopwatch();
+            var o3 = new List<double>();
+            var b3 = new List<double>();
+            var ou = new List<double>();
+            var bu = new List<double>();
+            DrawFrame(race, renderer, ui, withUi: false);
+            bare.Draw(plain);
+            bare.Draw(full);
+            double Time(Action frame)
+            {
+                watch.Restart();
+                for (var i = 0; i < frames; i++) frame();
+                return watch.Elapsed.TotalMilliseconds / frames;
+            }
+            for (var r = 0; r < rounds; r++)
+            {
+                o3.Add(Time(() => DrawFrame(race, renderer, ui, withUi: false)));
+                b3.Add(Time(() => bare.Draw(plain)));
+                ou.Add(Time(() => DrawFrame(race, renderer, ui, withUi: true)));
+                bu.Add(Time(() => bare.Draw(full)));
+            }
+            double Median(IEnumerable<double> v)
+            {
+                var sorted = v.OrderBy(x => x).ToList();
+                return sorted[sorted.Count / 2];
+            }
+            var ours3D = Median(o3);
+            var bare3D = Median(b3);
+            var oursUi = Median(ou);
+            var bareUi = Median(bu);
+            var ratio3D = Median(o3.Zip(b3, (a, b) => a / b));
+            var ratioUi = Median(ou.Zip(bu, (a, b) => a / b));
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(inv, $"render: level {level} at {width} x {height}, busiest frame {busiest} of the race ({most} mesh draws); {Environment.ProcessorCount} cpus, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}"));
+            Console.WriteLine(string.Create(inv, $"render: 3D: {plain.MeshDraws} mesh draws, {plain.Triangles} triangles, {plain.Vertices.Count} immediate vertices; with interface: {full.MeshDraws} draws, {full.Vertices.Count} immediate vertices, {full.Texts.Count} texts"));
+            Console.WriteLine(string.Create(inv, $"render: 3D ours {ours3D:0.00} ms, bare {bare3D:0.00} ms, ratio {ratio3D:0.000} (median of {rounds} rounds of {frames} frames)"));
+            Console.WriteLine(string.Create(inv, $"render: with interface ours {oursUi:0.00} ms, bare {bareUi:0.00} ms, ratio {ratioUi:0.000}"));
+            return 0;
+        }
+        finally
+        {
+            ui.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            foreach (var d in new[] { dir + "-a", dir + "-b" })
+            {
+                try
+                {
+                    if (Directory.Exists(d)) Directory.Delete(d, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+    }
+
+    /// <summary>One frame the way the window draws it (without the world canvases and screen when <paramref name="withUi"/> is false).</summary>
+    private static void DrawFrame(Race race, SceneRenderer renderer, UiRenderer ui, bool withUi)
+    {
+        var world = race.Session.World;
+        Raylib.BeginDrawing();
+        if (withUi)
+        {
+            UiSystem.Get(world).ViewTransform = Camera.Main(world)?.Transform;
+            ui.Prepare(world);
+            renderer.AfterCamera = (_, cam, _) => ui.DrawWorldCanvases(cam);
+            renderer.Render(world, ui.ViewCameras);
+            ui.DrawScreen(world);
+        }
+        else
+        {
+            renderer.AfterCamera = null;
+            renderer.Render(world);
+        }
+        renderer.EndFrame();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A window race on autoplay with the host's sizes and text measurer, as the app sets it up.</summary>
+    private sealed class Race : IDisposable
+    {
+        private readonly string folder;
+
+        public Race(int level, string folder, RaylibTextMeasurer measurer, int width, int height)
+        {
+            this.folder = folder;
+            var options = new AppOptions { Autoplay = true, Level = level, Seed = 1, DataDir = folder };
+            Session = GameSession.Start(options, new Logger(), world =>
+            {
+                var ui = UiSystem.Get(world);
+                ui.TextMeasurer = measurer;
+                ui.ScreenSize = new Vector2(width, height);
+                RenderRegistry.Of(world).SetScreenSize(width, height);
+            });
+        }
+
+        public GameSession Session { get; }
+
+        public void Dispose() => Session.Finish();
+    }
+
+    /// <summary>Replays a recording with plain Raylib calls and the same lit shader.</summary>
+    private sealed unsafe class BareReplay : IDisposable
+    {
+        private readonly LitShader shader = new();
+        private readonly Raylib_cs.Material material;
+
+        public BareReplay()
+        {
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader.Shader;
+        }
+
+        public void Draw(DrawRecording rec)
+        {
+            Raylib.BeginDrawing();
+            var ops = CollectionsMarshal.AsSpan(rec.Ops);
+            var vertices = CollectionsMarshal.AsSpan(rec.Vertices);
+            foreach (ref readonly var op in ops)
+            {
+                switch (op.Kind)
+                {
+                    case DrawOpKind.Clear:
+                        Raylib.ClearBackground(op.Color);
+                        break;
+                    case DrawOpKind.Gradient:
+                        Raylib.ClearBackground(op.Color2);
+                        Raylib.DrawRectangleGradientV(0, 0, op.Width, op.Height, op.Color, op.Color2);
+                        break;
+                    case DrawOpKind.ClearDepth:
+                        Rlgl.DrawRenderBatchActive();
+                        GlClear(GlDepthBufferBit);
+                        break;
+                    case DrawOpKind.BeginCamera:
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.SetClipPlanes(op.Near, op.Far);
+                        Raylib.BeginMode3D(op.Camera);
+                        shader.SetScene(op.LightDirection, op.LightRgb, op.Ambient, op.Camera.Position, op.Fog, op.FogStart, op.FogEnd, op.FogRgb);
+                        break;
+                    case DrawOpKind.EndCamera:
+                        Raylib.EndMode3D();
+                        break;
+                    case DrawOpKind.Flush:
+                        Rlgl.DrawRenderBatchActive();
+                        break;
+                    case DrawOpKind.Mesh:
+                        material.Maps[0].Texture = new RlTexture { Id = op.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                        material.Maps[0].Color = op.Color;
+                        shader.SetSurface(op.Surface, op.Flag);
+                        Raylib.DrawMesh(op.Mesh, material, op.Matrix);
+                        break;
+                    case DrawOpKind.DepthMask:
+                        if (op.Flag) Rlgl.EnableDepthMask();
+                        else Rlgl.DisableDepthMask();
+                        break;
+                    case DrawOpKind.DepthTest:
+                        Rlgl.DrawRenderBatchActive();
+                        if (op.Flag) Rlgl.EnableDepthTest();
+                        else Rlgl.DisableDepthTest();
+                        break;
+                    case DrawOpKind.Backface:
+                        if (op.Flag) Rlgl.EnableBackfaceCulling();
+                        else Rlgl.DisableBackfaceCulling();
+                        break;
+                    case DrawOpKind.Immediate:
+                        Rlgl.SetTexture(op.Texture);
+                        Rlgl.Begin(op.Mode);
+                        foreach (ref readonly var v in vertices.Slice(op.First, op.Count))
+                        {
+                            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                            if (float.IsNaN(v.Position.Z)) Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                            else Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+                        }
+                        Rlgl.End();
+                        Rlgl.SetTexture(0);
+                        break;
+                    case DrawOpKind.PushMatrix:
+                        Rlgl.PushMatrix();
+                        Rlgl.MultMatrixf(op.Matrix);
+                        break;
+                    case DrawOpKind.PopMatrix:
+                        Rlgl.PopMatrix();
+                        break;
+                    case DrawOpKind.Text:
+                        Raylib.DrawTextPro(op.Font, rec.Texts[op.First], op.Position, op.Origin, op.Rotation, op.Size, op.Spacing, op.Color);
+                        break;
+                    case DrawOpKind.Scissor:
+                        Raylib.BeginScissorMode(op.X, op.Y, op.Width, op.Height);
+                        break;
+                    case DrawOpKind.EndScissor:
+                        Raylib.EndScissorMode();
+                        break;
+                }
+            }
             Raylib.EndDrawing();
         }
 
-        public void Dispose()
-        {
-        }
+        public void Dispose() => shader.Dispose();
     }
+
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    private static extern void GlClear(uint mask);
 }

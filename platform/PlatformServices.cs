@@ -8,6 +8,7 @@ using Trelvane.Platform.Diagnostics;
 using Trelvane.Platform.Messaging;
 using Trelvane.Platform.Network;
 using Trelvane.Platform.RemoteConfig;
+using Trelvane.Platform.Review;
 using Trelvane.Platform.Time;
 
 namespace Trelvane.Platform;
@@ -35,6 +36,9 @@ public sealed class PlatformServices
     public required IUrlOpener UrlOpener { get; init; }
     public required IConsentPlatform Consent { get; init; }
     public required IAppUpdateClient AppUpdates { get; init; }
+
+    /// <summary>The store's in-app review.</summary>
+    public required IReviewClient Review { get; init; }
 
     /// <summary>The MAX ad network's SDK.</summary>
     public required IMaxSdk MaxSdk { get; init; }

@@ -52,6 +52,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Surfaces drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>While set, every Raylib call of a frame is also written here (the render benchmark's replay).</summary>
+    public DrawRecording? Recording { get; set; }
+
+    private int immediateOp = -1;
+    private Color immediateColor = Color.White;
+
     /// <summary>Draws every enabled camera except those on <paramref name="skip"/> (cameras that fill UI model views).</summary>
     public void Render(World world, IReadOnlySet<GameObject>? skip = null)
     {
@@ -127,18 +133,23 @@ public sealed unsafe class SceneRenderer : IDisposable
             case CameraClearFlags.Sky:
                 Raylib.ClearBackground(RayMath.ToRl(cam.SkyBottomColor));
                 Raylib.DrawRectangleGradientV(0, 0, w, h, RayMath.ToRl(cam.SkyTopColor), RayMath.ToRl(cam.SkyBottomColor));
+                Recording?.Add(new DrawOp { Kind = DrawOpKind.Gradient, Color = RayMath.ToRl(cam.SkyTopColor), Color2 = RayMath.ToRl(cam.SkyBottomColor), Width = w, Height = h });
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(RayMath.ToRl(cam.BackgroundColor));
+                Recording?.Add(new DrawOp { Kind = DrawOpKind.Clear, Color = RayMath.ToRl(cam.BackgroundColor) });
                 break;
             case CameraClearFlags.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
                 GlClear(GlDepthBufferBit);
+                Recording?.Add(new DrawOp { Kind = DrawOpKind.ClearDepth });
                 break;
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClipPlane), Math.Max(cam.NearClipPlane + 0.01f, cam.FarClipPlane));
+        var near = Math.Max(0.01f, cam.NearClipPlane);
+        var far = Math.Max(cam.NearClipPlane + 0.01f, cam.FarClipPlane);
+        Rlgl.SetClipPlanes(near, far);
         var cam3 = ToRaylib(cam);
         Raylib.BeginMode3D(cam3);
 
@@ -149,6 +160,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         var ambient = RayMath.ToVector3(settings.AmbientColor);
         if (sun == null) ambient = Vector3.One;
         shader.SetScene(lightDir, lightRgb, ambient, cam3.Position, settings.FogEnabled, settings.FogStartDistance, settings.FogEndDistance, RayMath.ToVector3(settings.FogColor));
+        Recording?.Add(new DrawOp
+        {
+            Kind = DrawOpKind.BeginCamera, Camera = cam3, Near = near, Far = far, LightDirection = lightDir, LightRgb = lightRgb, Ambient = ambient,
+            Fog = settings.FogEnabled, FogStart = settings.FogStartDistance, FogEnd = settings.FogEndDistance, FogRgb = RayMath.ToVector3(settings.FogColor),
+        });
 
         Collect(reg, cam, content);
         opaque.AsSpan(0, opaqueCount).Sort(OpaqueOrder);
@@ -156,18 +172,19 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         for (var i = 0; i < opaqueCount; i++) Draw(in opaque[i]);
         DrawShadows(reg, cam, content);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        Flush();
+        DepthMask(false);
         for (var i = 0; i < transparentCount; i++) Draw(in transparent[i]);
         DrawParticles(reg, cam, content);
         DrawTrails(reg, cam, content);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        Flush();
+        DepthMask(true);
         Array.Clear(opaque, 0, opaqueCount);
         Array.Clear(transparent, 0, transparentCount);
 
         AfterCamera?.Invoke(world, cam, cam3);
         Raylib.EndMode3D();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.EndCamera });
     }
 
     private void Collect(RenderRegistry reg, Camera cam, Transform? content)
@@ -215,25 +232,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[0].Color = RayMath.ToRl(mat.Color);
         var s = mat.MainTextureScale;
         var o = mat.MainTextureOffset;
-        shader.SetSurface(new Vector4(s.X, s.Y, o.X, o.Y), !mat.Unlit);
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        var surface = new Vector4(s.X, s.Y, o.X, o.Y);
+        shader.SetSurface(surface, !mat.Unlit);
+        if (mat.DoubleSided) Backface(false);
         foreach (var p in parts)
         {
             Raylib.DrawMesh(p, material, item.Model);
             DrawCalls++;
+            Recording?.Add(new DrawOp { Kind = DrawOpKind.Mesh, Mesh = p, Texture = material.Maps[0].Texture.Id, Color = material.Maps[0].Color, Surface = surface, Flag = !mat.Unlit, Matrix = item.Model });
         }
-        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (mat.DoubleSided) Backface(true);
     }
 
     private void DrawShadows(RenderRegistry reg, Camera cam, Transform? content)
     {
         var shadows = reg.Shadows;
         if (shadows.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(softDisc.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Flush();
+        DepthMask(false);
+        Backface(false);
+        ImBegin(DrawMode.Quads, softDisc.Id);
         for (var i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
@@ -242,18 +260,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (opacity <= 0.003f || diameter <= 0f) continue;
             var c = RayMath.Mirror(centre) + new Vector3(0f, 0.03f, 0f);
             var r = diameter * 0.5f;
-            Rlgl.Color4ub(20, 30, 60, (byte)(opacity * 255f));
+            ImColor(20, 30, 60, (byte)(opacity * 255f));
             Rlgl.Normal3f(0f, 1f, 0f);
-            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z - r);
-            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z + r);
-            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z + r);
-            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z - r);
+            ImVertex(new Vector3(c.X - r, c.Y, c.Z - r), 0f, 0f);
+            ImVertex(new Vector3(c.X - r, c.Y, c.Z + r), 0f, 1f);
+            ImVertex(new Vector3(c.X + r, c.Y, c.Z + r), 1f, 1f);
+            ImVertex(new Vector3(c.X + r, c.Y, c.Z - r), 1f, 0f);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        ImEnd();
+        Flush();
+        Backface(true);
+        DepthMask(true);
     }
 
     private void DrawParticles(RenderRegistry reg, Camera cam, Transform? content)
@@ -262,15 +279,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (emitters.Count == 0) return;
         var right = RayMath.Mirror(cam.Transform.Right);
         var up = RayMath.Mirror(cam.Transform.Up);
-        Rlgl.DisableBackfaceCulling();
+        Backface(false);
         for (var e = 0; e < emitters.Count; e++)
         {
             var em = emitters[e];
             if (em.ParticleCount == 0 || !em.RendererEnabled || !cam.Draws(em.GameObject.Layer) || (content != null && !em.Transform.IsChildOf(content))) continue;
             var mat = em.Material;
             var tint = mat?.Color ?? Trelvane.Engine.Mathematics.Color.White;
-            Rlgl.SetTexture(mat?.MainTexture != null ? Textures.Get(mat.MainTexture).Id : softDisc.Id);
-            Rlgl.Begin(DrawMode.Quads);
+            ImBegin(DrawMode.Quads, mat?.MainTexture != null ? Textures.Get(mat.MainTexture).Id : softDisc.Id);
             foreach (ref readonly var p in em.Particles)
             {
                 var col = p.ColorAt(em.StartColor, em.EndColor) * tint;
@@ -278,17 +294,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var c = RayMath.Mirror(p.Position);
                 var rx = right * half;
                 var uy = up * half;
-                Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
-                Vertex(c - rx - uy, 0f, 1f);
-                Vertex(c + rx - uy, 1f, 1f);
-                Vertex(c + rx + uy, 1f, 0f);
-                Vertex(c - rx + uy, 0f, 0f);
+                ImColor(col.R8, col.G8, col.B8, col.A8);
+                ImVertex(c - rx - uy, 0f, 1f);
+                ImVertex(c + rx - uy, 1f, 1f);
+                ImVertex(c + rx + uy, 1f, 0f);
+                ImVertex(c - rx + uy, 0f, 0f);
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            ImEnd();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Flush();
+        Backface(true);
     }
 
     private void DrawTrails(RenderRegistry reg, Camera cam, Transform? content)
@@ -296,7 +311,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var trails = reg.Trails;
         if (trails.Count == 0) return;
         var camPos = RayMath.Mirror(cam.Transform.Position);
-        Rlgl.DisableBackfaceCulling();
+        Backface(false);
         for (var t = 0; t < trails.Count; t++)
         {
             var tr = trails[t];
@@ -304,8 +319,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (pts.Count == 0 || !cam.Draws(tr.GameObject.Layer) || (content != null && !tr.Transform.IsChildOf(content))) continue;
             var mat = tr.Material;
             var tint = mat?.Color ?? Trelvane.Engine.Mathematics.Color.White;
-            Rlgl.SetTexture(mat?.MainTexture != null ? Textures.Get(mat.MainTexture).Id : whiteTexture);
-            Rlgl.Begin(DrawMode.Triangles);
+            ImBegin(DrawMode.Triangles, mat?.MainTexture != null ? Textures.Get(mat.MainTexture).Id : whiteTexture);
             var life = Math.Max(1e-3f, tr.Time);
             // From the head (the object, age 0) back through the points to the oldest.
             var prevPos = RayMath.Mirror(tr.HeadPosition);
@@ -351,30 +365,87 @@ public sealed unsafe class SceneRenderer : IDisposable
                 prevPos = pos;
                 hasPrev = true;
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            ImEnd();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Flush();
+        Backface(true);
     }
 
-    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Trelvane.Engine.Mathematics.Color ca, Trelvane.Engine.Mathematics.Color cc, float va, float vc)
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Trelvane.Engine.Mathematics.Color ca, Trelvane.Engine.Mathematics.Color cc, float va, float vc)
     {
-        Rlgl.Color4ub(ca.R8, ca.G8, ca.B8, ca.A8);
-        Vertex(a, 0f, va);
-        Vertex(b, 1f, va);
-        Rlgl.Color4ub(cc.R8, cc.G8, cc.B8, cc.A8);
-        Vertex(c, 1f, vc);
-        Vertex(c, 1f, vc);
-        Vertex(d, 0f, vc);
-        Rlgl.Color4ub(ca.R8, ca.G8, ca.B8, ca.A8);
-        Vertex(a, 0f, va);
+        ImColor(ca.R8, ca.G8, ca.B8, ca.A8);
+        ImVertex(a, 0f, va);
+        ImVertex(b, 1f, va);
+        ImColor(cc.R8, cc.G8, cc.B8, cc.A8);
+        ImVertex(c, 1f, vc);
+        ImVertex(c, 1f, vc);
+        ImVertex(d, 0f, vc);
+        ImColor(ca.R8, ca.G8, ca.B8, ca.A8);
+        ImVertex(a, 0f, va);
     }
 
-    private static void Vertex(Vector3 p, float u, float v)
+    // Immediate geometry and state switches, written to the recording as they go to Raylib.
+    internal void ImBegin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        if (Recording is not { } rec) return;
+        immediateOp = rec.Ops.Count;
+        rec.Add(new DrawOp { Kind = DrawOpKind.Immediate, Mode = mode, Texture = texture, First = rec.Vertices.Count });
+    }
+
+    internal Color CurrentImmediateColor => immediateColor;
+
+    internal void ImColor(byte r, byte g, byte b, byte a)
+    {
+        Rlgl.Color4ub(r, g, b, a);
+        immediateColor = new Color(r, g, b, a);
+    }
+
+    internal void ImVertex(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Recording?.Vertex(p, new Vector2(u, v), immediateColor);
+    }
+
+    internal void ImEnd()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (Recording is not { } rec || immediateOp < 0) return;
+        var op = rec.Ops[immediateOp];
+        op.Count = rec.Vertices.Count - op.First;
+        rec.Ops[immediateOp] = op;
+        immediateOp = -1;
+    }
+
+    internal void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.Flush });
+    }
+
+    internal void DepthMask(bool on)
+    {
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.DepthMask, Flag = on });
+    }
+
+    internal void DepthTest(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.DepthTest, Flag = on });
+    }
+
+    internal void Backface(bool on)
+    {
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        Recording?.Add(new DrawOp { Kind = DrawOpKind.Backface, Flag = on });
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]

@@ -49,16 +49,16 @@ public sealed class UiRenderer : IDisposable
     public void DrawWorldCanvases(Camera camera)
     {
         if (list == null || list.WorldCanvases.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        scene.Flush();
+        scene.DepthMask(false);
+        scene.Backface(false);
         // Canvases in the world first, then those drawn over it without the depth test.
         DrawWorldBatches(camera, overWorld: false);
-        Rlgl.DisableDepthTest();
+        scene.DepthTest(false);
         DrawWorldBatches(camera, overWorld: true);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        scene.DepthTest(true);
+        scene.Backface(true);
+        scene.DepthMask(true);
     }
 
     private void DrawWorldBatches(Camera camera, bool overWorld)
@@ -70,13 +70,15 @@ public sealed class UiRenderer : IDisposable
             var m = batch.PixelToWorld * Matrix4x4.CreateScale(-1f, 1f, 1f);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+            scene.Recording?.Add(new DrawOp { Kind = DrawOpKind.PushMatrix, Matrix = Matrix4x4.Transpose(m) });
             foreach (var c in batch.Commands)
             {
                 if (c.Kind == UiDrawKind.Quad) Quad(in c);
                 else if (c.Kind == UiDrawKind.Text) Text(in c);
             }
-            Rlgl.DrawRenderBatchActive();
+            scene.Flush();
             Rlgl.PopMatrix();
+            scene.Recording?.Add(new DrawOp { Kind = DrawOpKind.PopMatrix });
         }
     }
 
@@ -86,7 +88,7 @@ public sealed class UiRenderer : IDisposable
         if (list == null) return;
         activeClip = null;
         seenViews.Clear();
-        Rlgl.DisableBackfaceCulling();
+        scene.Backface(false);
         foreach (var c in list.ScreenCommands)
         {
             switch (c.Kind)
@@ -108,10 +110,10 @@ public sealed class UiRenderer : IDisposable
                     break;
             }
         }
-        if (activeClip != null) Raylib.EndScissorMode();
+        if (activeClip != null) EndScissor();
         activeClip = null;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        scene.Flush();
+        scene.Backface(true);
         ReleaseUnusedViews();
     }
 
@@ -128,40 +130,59 @@ public sealed class UiRenderer : IDisposable
         {
             var x = (int)MathF.Floor(r.X);
             var y = (int)MathF.Floor(r.Y);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
+            var w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x);
+            var h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
+            Raylib.BeginScissorMode(x, y, w, h);
+            scene.Recording?.Add(new DrawOp { Kind = DrawOpKind.Scissor, X = x, Y = y, Width = w, Height = h });
         }
         else
         {
-            Raylib.EndScissorMode();
+            EndScissor();
         }
+    }
+
+    private void EndScissor()
+    {
+        Raylib.EndScissorMode();
+        scene.Recording?.Add(new DrawOp { Kind = DrawOpKind.EndScissor });
     }
 
     private void Quad(in UiDrawCommand c)
     {
         var id = c.Texture != null ? textures.Get(c.Texture).Id : Rlgl.GetTextureIdDefault();
         var col = c.Color;
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(col.R8, col.G8, col.B8, col.A8);
+        scene.ImBegin(DrawMode.Quads, id);
+        scene.ImColor(col.R8, col.G8, col.B8, col.A8);
         Corner(c.P0, c.Uv0);
         Corner(c.P3, c.Uv3);
         Corner(c.P2, c.Uv2);
         Corner(c.P1, c.Uv1);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        scene.ImEnd();
     }
 
-    private static void Corner(Vector2 p, Vector2 uv)
+    // A flat corner: Raylib puts 2D vertices at its current depth, so the recording marks them as such.
+    private void Corner(Vector2 p, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
+        scene.Recording?.Vertex(new Vector3(p.X, p.Y, float.NaN), uv, scene.CurrentImmediateColor);
     }
 
     private void Text(in UiDrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
         var size = c.FontSize;
-        Raylib.DrawTextPro(fonts.Get(c.Bold), c.Text, c.P0, new Vector2(0f, -RaylibTextMeasurer.GlyphTop(size)), c.RotationDegrees, size, FontLibrary.Spacing(size), RayMath.ToRl(c.Color));
+        var font = fonts.Get(c.Bold);
+        var origin = new Vector2(0f, -RaylibTextMeasurer.GlyphTop(size));
+        Raylib.DrawTextPro(font, c.Text, c.P0, origin, c.RotationDegrees, size, FontLibrary.Spacing(size), RayMath.ToRl(c.Color));
+        if (scene.Recording is { } rec)
+        {
+            rec.Add(new DrawOp
+            {
+                Kind = DrawOpKind.Text, Font = font, First = rec.Text(c.Text), Position = c.P0, Origin = origin, Rotation = c.RotationDegrees, Size = size,
+                Spacing = FontLibrary.Spacing(size), Color = RayMath.ToRl(c.Color),
+            });
+        }
     }
 
     private void ModelView(World world, in UiDrawCommand c)

@@ -14,6 +14,7 @@ namespace Trelvane.App.Scripting;
 /// down KEY / up KEY                 press or release and go on
 /// click NAME                        the mouse clicks the centre of the topmost shown element of that name
 /// tap X Y                           the mouse clicks at fractions of the window (0 0 top-left)
+/// show PATH                         shows the screen or popup of that asset path, e.g. "show Popup/PopupRate"
 /// screenshot FILE                   a PNG of the window at the end of the frame
 /// log TEXT
 /// quit
@@ -101,6 +102,9 @@ public sealed class GameScript
             case "tap":
                 Count(words, 3);
                 return new ScriptStep(ScriptStepKind.Tap, number) { X = Fraction(words[1]), Y = Fraction(words[2]) };
+            case "show":
+                Count(words, 2);
+                return new ScriptStep(ScriptStepKind.Show, number) { Text = words[1] };
             case "screenshot":
                 if (rest.Length == 0) throw new FormatException("'screenshot' needs a file");
                 return new ScriptStep(ScriptStepKind.Screenshot, number) { Text = rest };

@@ -90,6 +90,10 @@ public sealed class ScriptRunner
             case ScriptStepKind.Click:
             case ScriptStepKind.Tap:
                 return Click(step, first);
+            case ScriptStepKind.Show:
+                if (host.ShowBox(step.Text)) return true;
+                Fail(step, $"no screen or popup registered as '{step.Text}'");
+                return false;
             case ScriptStepKind.Screenshot:
                 host.RequestScreenshot(step.Text);
                 return true;

@@ -27,6 +27,9 @@ public enum ScriptStepKind
     /// <summary>Clicks at a point given in fractions of the window (0,0 top-left; 1,1 bottom-right).</summary>
     Tap,
 
+    /// <summary>Shows the screen or popup registered under an asset path (also those nothing in the game opens).</summary>
+    Show,
+
     /// <summary>Saves the window as a PNG at the end of the frame.</summary>
     Screenshot,
 

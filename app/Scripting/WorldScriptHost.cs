@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.UI;
+using Trelvane.Game.Shell.UI;
 
 namespace Trelvane.App.Scripting;
 
@@ -45,6 +46,16 @@ public sealed class WorldScriptHost : IScriptHost
         if (best == null) return false;
         UiSystem.Get(world).LayoutNow();
         screenCentre = best.ScreenCenter;
+        return true;
+    }
+
+    /// <summary>Makes a copy of the box of that asset and shows it (for screens nothing in the game opens).</summary>
+    public bool ShowBox(string assetPath)
+    {
+        if (!world.Assets.HasTemplate(assetPath)) return false;
+        var box = world.Assets.Instantiate(assetPath)?.GetComponent<BaseBox>();
+        if (box == null) return false;
+        box.Show();
         return true;
     }
 

@@ -84,11 +84,22 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         Lifecycle.Reconcile(component);
         return component;
     }
 
-    internal void RemoveComponentInternal(Component component) => components.Remove(component);
+    internal void RemoveComponentInternal(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
+
+    /// <summary>Changes whenever what GetComponent can answer changes (a component added, destroyed or removed).</summary>
+    internal int ComponentsVersion;
+
+    /// <summary>A lookup cache the UI keeps on the object (its layout components), checked against <see cref="ComponentsVersion"/>.</summary>
+    internal object? LayoutNode;
 
     public T? GetComponent<T>() where T : class
     {

@@ -380,6 +380,7 @@ public sealed class World
     internal void DestroyComponent(Component c)
     {
         c.DestroyedSelf = true;
+        if (c.IsAttached) c.GameObject.ComponentsVersion++;
         Lifecycle.Reconcile(c);
         Routines.StopAll(c);
         destroyedComponents.Add(c);

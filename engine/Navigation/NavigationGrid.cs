@@ -114,6 +114,9 @@ public sealed class NavigationGrid : Component
     /// <summary>Cells opened by searches and distance fields so far.</summary>
     public long Expansions { get; private set; }
 
+    /// <summary>The area's corner of least X and Z (y is 0), where cell (0, 0) starts.</summary>
+    public Vector3 Origin => new(origin.X, 0f, origin.Y);
+
     /// <summary>Cells along X.</summary>
     public int Width => width;
 
@@ -352,20 +355,23 @@ public sealed class NavigationGrid : Component
         cacheVersion = Version;
         nearestInRegion.Clear();
         goalRequests.Clear();
-        // The fields' storage is made once per build and size, so searching during a race allocates nothing.
-        var n = width * depth;
-        var count = Math.Max(0, MaxGoalFields);
-        if (fields.Count != count || (count > 0 && fields[0].Distance.Length != n))
-        {
-            fields.Clear();
-            for (var i = 0; i < count; i++) fields.Add(new GoalField(new float[n]));
-        }
+        EnsureFieldStorage();
         foreach (var f in fields)
         {
             f.Goal = -1;
             f.LastUse = 0;
         }
         if (regionVersion != Version) LabelRegions();
+    }
+
+    // The fields' storage is made once per build size and count, so searching during a race allocates nothing.
+    private void EnsureFieldStorage()
+    {
+        var n = width * depth;
+        var count = Math.Max(0, MaxGoalFields);
+        if (fields.Count == count && (count == 0 || fields[0].Distance.Length == n)) return;
+        fields.Clear();
+        for (var i = 0; i < count; i++) fields.Add(new GoalField(new float[n]) { Goal = -1 });
     }
 
     /// <summary>Numbers the connected regions of open cells (diagonal moves never join what straight ones do not).</summary>
@@ -433,6 +439,7 @@ public sealed class NavigationGrid : Component
     private GoalField? FieldFor(int target, bool build)
     {
         fieldClock++;
+        if (fields.Count != Math.Max(0, MaxGoalFields)) EnsureFieldStorage();
         foreach (var f in fields)
         {
             if (f.Goal != target) continue;

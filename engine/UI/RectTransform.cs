@@ -33,11 +33,17 @@ public sealed class RectTransform : Component
     /// <summary>Raised after a layout pass that gave the rectangle a new width or height (also after its first layout).</summary>
     public GameEvent SizeChanged { get; } = new();
 
+    // Counts a change of anything the layout reads or writes, so the system can tell a pass that changed nothing.
+    private void Touch() => (layoutOwner ??= UiSystem.Get(World)).LayoutChanges++;
+
+    private UiSystem? layoutOwner;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
         set
         {
+            if (anchorMin != value) Touch();
             anchorMin = value;
             size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
         }
@@ -48,6 +54,7 @@ public sealed class RectTransform : Component
         get => anchorMax;
         set
         {
+            if (anchorMax != value) Touch();
             anchorMax = value;
             size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
         }
@@ -57,7 +64,11 @@ public sealed class RectTransform : Component
     public Vector2 Pivot
     {
         get => pivot;
-        set => pivot = value;
+        set
+        {
+            if (pivot != value) Touch();
+            pivot = value;
+        }
     }
 
     /// <summary>Size beyond what the anchors span (the whole size when both anchors are equal).</summary>
@@ -66,6 +77,7 @@ public sealed class RectTransform : Component
         get => sizeDelta;
         set
         {
+            if (sizeDelta != value) Touch();
             sizeDelta = value;
             size = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
         }
@@ -82,7 +94,10 @@ public sealed class RectTransform : Component
         set
         {
             var z = Transform.LocalPosition.Z;
-            Transform.LocalPosition = new Vector3(AnchorReference + value, z);
+            var local = new Vector3(AnchorReference + value, z);
+            if (Transform.LocalPosition == local) return;
+            Touch();
+            Transform.LocalPosition = local;
         }
     }
 
@@ -90,7 +105,13 @@ public sealed class RectTransform : Component
     public Vector3 AnchoredPosition3D
     {
         get => new(AnchoredPosition, Transform.LocalPosition.Z);
-        set => Transform.LocalPosition = new Vector3(AnchorReference + new Vector2(value.X, value.Y), value.Z);
+        set
+        {
+            var local = new Vector3(AnchorReference + new Vector2(value.X, value.Y), value.Z);
+            if (Transform.LocalPosition == local) return;
+            Touch();
+            Transform.LocalPosition = local;
+        }
     }
 
     /// <summary>Offset of the lower-left corner from the lower-left anchor.</summary>
@@ -266,22 +287,30 @@ public sealed class RectTransform : Component
     {
         var parentSize = new Vector2(parentRect.Width, parentRect.Height);
         var anchored = AnchoredPosition3D;
-        size = parentSize * (anchorMax - anchorMin) + sizeDelta;
+        var newSize = parentSize * (anchorMax - anchorMin) + sizeDelta;
         var refPoint = new Vector2(parentRect.X, parentRect.Y) + parentSize * Vector2.Lerp(anchorMin, anchorMax, pivot);
+        if (newSize != size || refPoint != AnchorReference) Touch();
+        size = newSize;
         AnchorReference = refPoint;
         var local = new Vector3(refPoint.X + anchored.X, refPoint.Y + anchored.Y, anchored.Z);
-        if (Transform.LocalPosition != local) Transform.LocalPosition = local;
+        if (Transform.LocalPosition != local)
+        {
+            Touch();
+            Transform.LocalPosition = local;
+        }
     }
 
     /// <summary>Layout pass for a rectangle with no parent rectangle: its size is its SizeDelta.</summary>
     internal void ApplyRootLayout()
     {
+        if (size != sizeDelta) Touch();
         size = sizeDelta;
     }
 
     /// <summary>Layout pass for a screen-space canvas root: the size the canvas covers.</summary>
     internal void SetCanvasRootSize(Vector2 canvasSize)
     {
+        if (size != canvasSize || sizeDelta != canvasSize || anchorMin != Vector2.Zero || anchorMax != Vector2.Zero || pivot != new Vector2(0.5f, 0.5f) || AnchorReference != Vector2.Zero) Touch();
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.Zero;
         pivot = new Vector2(0.5f, 0.5f);

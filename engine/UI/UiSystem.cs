@@ -57,6 +57,9 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The transform of the camera that views world-space canvases (for billboards).</summary>
     public Transform? ViewTransform { get; set; }
 
+    /// <summary>Counts changes of rectangles (set by code or by a layout pass); a pass that counted none changed nothing.</summary>
+    internal long LayoutChanges;
+
     /// <summary>Frame count of the last layout pass, or -1 before the first.</summary>
     public int LastLayoutFrame { get; private set; } = -1;
 
@@ -129,6 +132,7 @@ public sealed class UiSystem : WorldSystem
                 World.Log.Exception(e, $"{p.GetType().Name} threw before layout");
             }
         }
+        var before = LayoutChanges;
         LayoutPass();
         foreach (var p in scratchParticipants)
         {
@@ -141,7 +145,9 @@ public sealed class UiSystem : WorldSystem
                 World.Log.Exception(e, $"{p.GetType().Name} threw after layout");
             }
         }
-        LayoutPass();
+        // The second pass settles sizes that depend on sizes: when neither the first pass nor a scroll view moving
+        // its content between the two changed a rectangle, it would only repeat the first.
+        if (LayoutChanges != before) LayoutPass();
     }
 
     /// <summary>Lays out when this frame has not been laid out yet.</summary>
@@ -169,11 +175,23 @@ public sealed class UiSystem : WorldSystem
                 // Written only when different: every write re-dirties the whole tree's cached matrices.
                 var t = canvas.Transform;
                 var centre = new Vector3(screenSize.X * 0.5f, screenSize.Y * 0.5f, 0f);
-                if (t.Position != centre) t.Position = centre;
-                if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+                if (t.Position != centre)
+                {
+                    t.Position = centre;
+                    LayoutChanges++;
+                }
+                if (t.Rotation != Quaternion.Identity)
+                {
+                    t.Rotation = Quaternion.Identity;
+                    LayoutChanges++;
+                }
                 var parentScale = t.Parent?.LossyScale ?? Vector3.One;
                 var localScale = new Vector3(Div(scale, parentScale.X), Div(scale, parentScale.Y), Div(scale, parentScale.Z));
-                if (t.LocalScale != localScale) t.LocalScale = localScale;
+                if (t.LocalScale != localScale)
+                {
+                    t.LocalScale = localScale;
+                    LayoutChanges++;
+                }
             }
             LayoutContents(canvas.GameObject, rt);
         }
@@ -185,8 +203,8 @@ public sealed class UiSystem : WorldSystem
     {
         if (rt != null)
         {
-            var group = LayoutUtility.Group(go);
-            if (group != null)
+            var group = UiNode.Of(go).Group;
+            if (group != null && group.IsActiveAndEnabled)
             {
                 try
                 {
@@ -204,12 +222,13 @@ public sealed class UiSystem : WorldSystem
         {
             var cgo = children[i].GameObject;
             if (!cgo.ActiveInHierarchy) continue;
-            var crt = cgo.GetComponent<RectTransform>();
+            var node = UiNode.Of(cgo);
+            var crt = node.Rect;
             if (crt != null)
             {
-                var fitter = cgo.GetComponent<ContentSizeFitter>();
+                var fitter = node.Fitter;
                 if (fitter != null && fitter.IsActiveAndEnabled) fitter.Apply(crt);
-                var aspect = cgo.GetComponent<RatioFitter>();
+                var aspect = node.Ratio;
                 if (aspect != null && aspect.IsActiveAndEnabled) aspect.Apply(crt);
                 if (rt != null) crt.ApplyLayout(parentRect);
                 else crt.ApplyRootLayout();
@@ -220,7 +239,7 @@ public sealed class UiSystem : WorldSystem
 
     private void ReportSizes(GameObject go)
     {
-        var rt = go.GetComponent<RectTransform>();
+        var rt = UiNode.Of(go).Rect;
         if (rt != null)
         {
             try

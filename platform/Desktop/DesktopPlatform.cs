@@ -36,6 +36,7 @@ public static class DesktopPlatform
             UrlOpener = new DesktopUrlOpener(log, options.StorePageUrl),
             Consent = new DesktopConsent(folder, options.ConsentRegion, log, clock),
             AppUpdates = new DesktopAppUpdates(folder, options.AppVersion, log),
+            Review = new DesktopReview(),
             MaxSdk = ads.Max,
             AdmobSdk = ads.Admob,
             YandexSdk = ads.Yandex,

@@ -39,6 +39,9 @@ public sealed class FakeAdmobSdk(CallRecorder recorder) : IAdmobSdk
     /// <summary>Height in pixels the next banner views report before any load.</summary>
     public float NewBannerViewHeight { get; set; } = 50;
 
+    /// <summary>Width in pixels the next banner views report.</summary>
+    public float NewBannerViewWidth { get; set; } = 320;
+
     public int InitializeCount => recorder.Of(Service, "Initialize").Count;
 
     public int LoadCount(string adUnitId) => recorder.Calls.Count(c => c.Service == Service && c.Name.StartsWith("Load", StringComparison.Ordinal) && Equals(c.Arguments[0], adUnitId));
@@ -156,6 +159,7 @@ public sealed class FakeAdmobSdk(CallRecorder recorder) : IAdmobSdk
     private FakeAdmobBannerView AddView(FakeAdmobBannerView view, string where)
     {
         view.Height = NewBannerViewHeight;
+        view.Width = NewBannerViewWidth;
         recorder.Record(Service, "CreateBannerView", view.AdUnitId, view.Size.Name, where);
         lock (bannerViews) bannerViews.Add(view);
         return view;

@@ -4,7 +4,10 @@ namespace Trelvane.Platform.Fakes;
 public sealed class FakePlatform
 {
     /// <param name="http">The transport the services use instead of the recording <see cref="Http"/> (a real one for loopback tests).</param>
-    public FakePlatform(Trelvane.Platform.Network.IHttpTransport? http = null)
+    /// <param name="urlOpener">The opener the services use instead of the recording <see cref="UrlOpener"/> (the desktop's, to see what reaches the system).</param>
+    /// <param name="review">The in-app review the services use instead of the scripted <see cref="Review"/> (the desktop's).</param>
+    public FakePlatform(Trelvane.Platform.Network.IHttpTransport? http = null, Trelvane.Platform.Network.IUrlOpener? urlOpener = null,
+        Trelvane.Platform.Review.IReviewClient? review = null)
     {
         Recorder = new CallRecorder();
         Dependencies = new FakeDependencyCheck(Recorder);
@@ -20,6 +23,7 @@ public sealed class FakePlatform
         UrlOpener = new FakeUrlOpener(Recorder);
         Consent = new FakeConsent(Recorder);
         AppUpdates = new FakeAppUpdates(Recorder);
+        Review = new FakeReview(Recorder);
         Max = new FakeMaxSdk(Recorder);
         Admob = new FakeAdmobSdk(Recorder);
         Yandex = new FakeYandexSdk(Recorder);
@@ -35,9 +39,10 @@ public sealed class FakePlatform
             Device = Device,
             Clock = Clock,
             Http = http ?? Http,
-            UrlOpener = UrlOpener,
+            UrlOpener = urlOpener ?? UrlOpener,
             Consent = Consent,
             AppUpdates = AppUpdates,
+            Review = review ?? Review,
             MaxSdk = Max,
             AdmobSdk = Admob,
             YandexSdk = Yandex,
@@ -58,6 +63,7 @@ public sealed class FakePlatform
     public FakeUrlOpener UrlOpener { get; }
     public FakeConsent Consent { get; }
     public FakeAppUpdates AppUpdates { get; }
+    public FakeReview Review { get; }
     public FakeMaxSdk Max { get; }
     public FakeAdmobSdk Admob { get; }
     public FakeYandexSdk Yandex { get; }
@@ -79,5 +85,7 @@ public sealed class FakePlatform
         Consent.FormReply.WaitForWorkers();
         AppUpdates.InfoReply.WaitForWorkers();
         AppUpdates.UpdateReply.WaitForWorkers();
+        Review.FlowReply.WaitForWorkers();
+        Review.LaunchReply.WaitForWorkers();
     }
 }

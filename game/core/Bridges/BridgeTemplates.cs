@@ -55,6 +55,34 @@ public static class BridgeTemplates
     private static readonly Material BarrierMaterial = new("BridgeBarrier", new Color(0.75f, 0.9f, 1f, 0.35f)) { Transparent = true };
     private static readonly Material DoorMaterial = new("BridgeDoor", new Color(0.55f, 0.42f, 0.3f));
 
+    /// <summary>
+    /// A unit box (like the cube its collider matches) whose top is inset and bevelled down to the sides in a
+    /// darker shade, so laid steps read as a row of separate steps rather than one slab.
+    /// </summary>
+    private static readonly Lazy<Mesh> StepMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        const float h = 0.5f;
+        const float ix = 0.47f;
+        const float iz = 0.42f;
+        const float drop = 0.32f;
+        var edge = new Color(0.78f, 0.8f, 0.86f);
+        var side = new Color(0.88f, 0.9f, 0.95f);
+        // Top, then the four bevels from the inset top down to the box's edges.
+        b.AddQuad(new Vector3(-ix, h, -iz), new Vector3(-ix, h, iz), new Vector3(ix, h, iz), new Vector3(ix, h, -iz));
+        b.AddQuad(new Vector3(-h, drop, -h), new Vector3(-ix, h, -iz), new Vector3(ix, h, -iz), new Vector3(h, drop, -h), edge);
+        b.AddQuad(new Vector3(h, drop, h), new Vector3(ix, h, iz), new Vector3(-ix, h, iz), new Vector3(-h, drop, h), edge);
+        b.AddQuad(new Vector3(-h, drop, h), new Vector3(-ix, h, iz), new Vector3(-ix, h, -iz), new Vector3(-h, drop, -h), edge);
+        b.AddQuad(new Vector3(h, drop, -h), new Vector3(ix, h, -iz), new Vector3(ix, h, iz), new Vector3(h, drop, h), edge);
+        // Sides and bottom.
+        b.AddQuad(new Vector3(-h, -h, -h), new Vector3(-h, drop, -h), new Vector3(h, drop, -h), new Vector3(h, -h, -h), side);
+        b.AddQuad(new Vector3(h, -h, h), new Vector3(h, drop, h), new Vector3(-h, drop, h), new Vector3(-h, -h, h), side);
+        b.AddQuad(new Vector3(-h, -h, h), new Vector3(-h, drop, h), new Vector3(-h, drop, -h), new Vector3(-h, -h, -h), side);
+        b.AddQuad(new Vector3(h, -h, -h), new Vector3(h, drop, -h), new Vector3(h, drop, h), new Vector3(h, -h, h), side);
+        b.AddQuad(new Vector3(-h, -h, h), new Vector3(-h, -h, -h), new Vector3(h, -h, -h), new Vector3(h, -h, h), side);
+        return b.ToMesh("BridgeStep");
+    });
+
     /// <summary>Local position of flat step <paramref name="i"/> in its bridge.</summary>
     public static Vector3 StepPosition(int i) => new(0f, -StepThickness / 2f, StepLength * (i + 0.5f));
 
@@ -77,7 +105,7 @@ public static class BridgeTemplates
         root.Layer = GameLayers.Stairs;
         root.Transform.LocalScale = size;
         root.AddComponent<BoxCollider>();
-        root.AddComponent<MeshFilter>().SharedMesh = Primitives.Shared(PrimitiveType.Cube);
+        root.AddComponent<MeshFilter>().SharedMesh = StepMesh.Value;
         var look = root.AddComponent<MeshRenderer>();
         look.SharedMaterial = StepMaterial;
         look.Enabled = false;

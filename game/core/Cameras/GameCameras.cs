@@ -23,8 +23,8 @@ public static class GameCameras
 
     public static readonly Vector3 RaceOffset = new(2.75f, 26f, -18f);
     public static readonly Vector3 RaceRotation = new(50f, 0f, 0f);
-    public static readonly Vector3 WinOffset = new(0f, 7.5f, -16f);
-    public static readonly Vector3 WinRotation = new(24f, 0f, 0f);
+    public static readonly Vector3 WinOffset = new(0f, 12f, -20f);
+    public static readonly Vector3 WinRotation = new(30f, 0f, 0f);
     public static readonly Vector3 LoseOffset = new(0f, 3.2f, -7.5f);
     public static readonly Vector3 LoseRotation = new(14f, 0f, 0f);
 

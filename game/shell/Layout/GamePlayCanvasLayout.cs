@@ -44,20 +44,28 @@ public static class GamePlayCanvasLayout
         hud.instruction = overlay.GameObject.AddComponent<Button>();
         hud.instruction.Transition = SelectableTransition.None;
         hud.fadeTutorialBridge = Frame(overlay, new Vector2(460f, 460f), Centre, Vector2.Zero);
-        hud.fadeTutorialSuperSpeed = Frame(overlay, new Vector2(BoosterSize + 50f), BottomRight, SpeedPosition + new Vector2(25f, -25f));
-        hud.fadeTutorialSuperBall = Frame(overlay, new Vector2(BoosterSize + 50f), BottomRight, BallPosition + new Vector2(25f, -25f));
-        hud.fadeTutorialBomb = Frame(overlay, new Vector2(BoosterSize + 50f), BottomRight, BombPosition + new Vector2(25f, -25f));
+        // The booster frames and the boosters ride above the banner together.
+        var frames = Band(overlay, "BottomGroup", 0f, 1100f);
+        frames.GameObject.AddComponent(new CheckBanner { rect = frames });
+        hud.fadeTutorialSuperSpeed = Frame(frames, new Vector2(BoosterSize + 50f), BottomRight, SpeedPosition + new Vector2(25f, -25f));
+        hud.fadeTutorialSuperBall = Frame(frames, new Vector2(BoosterSize + 50f), BottomRight, BallPosition + new Vector2(25f, -25f));
+        hud.fadeTutorialBomb = Frame(frames, new Vector2(BoosterSize + 50f), BottomRight, BombPosition + new Vector2(25f, -25f));
         hud.textTutorialBridge = Hint(overlay, "TextBridge", "Your snow builds the bridge!\nPush your ball up the steps.\n\nTap to continue");
         hud.textTutorialSuperSpeed = Hint(overlay, "TextSpeed", "New booster!\nTap it for a burst of speed.");
         hud.textTutorialSuperBall = Hint(overlay, "TextSuperBall", "New booster!\nTap it to make your ball huge.");
         hud.textTutorialBomb = Hint(overlay, "TextBomb", "New booster!\nTap it to bomb your rivals' balls.");
         overlay.GameObject.SetActive(false);
 
-        hud.boosterSuperSpeed = Booster<SuperSpeedBooster>(canvas, "btn_booster_speed", ShellSprites.Lightning, ShellColors.Blue, SpeedPosition, "rw_booster_speed");
-        hud.boosterSuperBall = Booster<SuperBallBooster>(canvas, "btn_booster_super_ball", ShellSprites.BigBall, ShellColors.Purple, BallPosition, "rw_booster_super_ball");
-        hud.boosterBomb = Booster<BombBooster>(canvas, "btn_booster_bomb", ShellSprites.Bomb, ShellColors.Red, BombPosition, "rw_booster_bomb");
+        var boosters = Band(canvas, "BoosterGroup", 0f, 1100f);
+        boosters.GameObject.AddComponent(new CheckBanner { rect = boosters });
+        hud.boosterSuperSpeed = Booster<SuperSpeedBooster>(boosters, "btn_booster_speed", ShellSprites.Lightning, ShellColors.Blue, SpeedPosition, "rw_booster_speed");
+        hud.boosterSuperBall = Booster<SuperBallBooster>(boosters, "btn_booster_super_ball", ShellSprites.BigBall, ShellColors.Purple, BallPosition, "rw_booster_super_ball");
+        hud.boosterBomb = Booster<BombBooster>(boosters, "btn_booster_bomb", ShellSprites.Bomb, ShellColors.Red, BombPosition, "rw_booster_bomb");
 
         hud.cooldownAd = CooldownAdView(canvas);
+
+        var banner = new GameObject(root.World, "BannerBottom", root.Transform);
+        banner.AddComponent(new ShowHideBannerController { _showOnEnabled = true, _position = RezeviduruVezoravadi.Ads.AdPosition.Bottom, _placement = "banner_gameplay" });
 
         var inter = new GameObject(root.World, "InterBackHome", root.Transform);
         hud.interBackHome = inter.AddComponent(new ShowInterstitialController { _placement = "inter_back_home" });
@@ -141,6 +149,9 @@ public static class GamePlayCanvasLayout
         var ad = Image(button, "GroupAd", ShellSprites.Pill, ShellColors.Orange, TopRight, new Vector2(96f, 66f), new Vector2(20f, 16f));
         Icon(ad, "Icon", ShellSprites.Video, Color.White, Centre, 50f);
         booster.groupAd = ad.GameObject;
+        // A free booster stays usable, so the badge only shows whether its ad is ready.
+        var adLoading = Image(ad, "AdLoading", ShellSprites.Pill, ShellColors.Plate.WithAlpha(0.85f), Centre, new Vector2(96f, 66f));
+        ad.GameObject.AddComponent(new CheckAdsLoad { objLoading = adLoading.GameObject });
 
         var reward = go.AddComponent(new ShowRewardedController { _placement = placement });
         booster._showRewardedController = reward;

@@ -45,17 +45,33 @@ public static class HomeCanvasLayout
         var videoMeter = SideButton(canvas, "btn_video_meter", "NO ADS", ShellSprites.Video, ShellColors.Blue, -220f, home.OpenVideoMeter);
         VideoMeterWidgets(videoMeter, canvas);
 
-        home.btn10SizeBall = Button(canvas, "btn_10size_ball", Screen, "MAX BALL", ShellColors.Orange, Bottom, new Vector2(600f, 160f),
+        // The bottom buttons ride above the banner.
+        var bottom = Band(canvas, "BottomGroup", 0f, 700f);
+        bottom.GameObject.AddComponent(new CheckBanner { rect = bottom });
+        home.btn10SizeBall = Button(bottom, "btn_10size_ball", Screen, "MAX BALL", ShellColors.Orange, Bottom, new Vector2(600f, 160f),
             new Vector2(0f, 430f), null, ShellSprites.Video, 64f);
         var maxBall = home.btn10SizeBall.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_max_size_ball" });
         maxBall._onRewardedAdsClosed.AddListener(home.OnCloseRewardedMaxSizeSnowBall);
         home.btn10SizeBall.OnClick.AddListener(maxBall.Show);
         PopupVideoMeterLayout.AddLoadBadge(home.btn10SizeBall);
 
-        var play = Button(canvas, "btn_tap_to_start", Screen, "PLAY", ShellColors.Green, Bottom, new Vector2(680f, 220f), new Vector2(0f, 170f),
+        var play = Button(bottom, "btn_tap_to_start", Screen, "PLAY", ShellColors.Green, Bottom, new Vector2(680f, 220f), new Vector2(0f, 170f),
             home.OnClickTapToStart, ShellSprites.Play, 104f);
         play.GameObject.AddComponent(new UiAnimationSequence { kind = UiAnimationKind.Pulse, amount = 0.06f, periodSeconds = 1.1f });
         play.GameObject.AddComponent<AutoAnimationUI>();
+
+        // An immersive ad on the right, beside the side buttons, loaded each time home opens.
+        var immersiveSlot = Rect(canvas, "ImmersiveHome", Right, new Vector2(320f, 320f), new Vector2(-40f, 40f));
+        immersiveSlot.GameObject.AddComponent(new Ads.Immersive.ShowImmersiveAds
+        {
+            loadOnEnable = true,
+            placement = Ads.Immersive.PlacementImmersive.Home,
+            adType = Trelvane.Platform.Ads.AdmobImmersiveKind.CanvasDisplay,
+            parentObject = immersiveSlot.GameObject,
+        });
+
+        var banner = new GameObject(root.World, "BannerBottom", root.Transform);
+        banner.AddComponent(new ShowHideBannerController { _showOnEnabled = true, _position = RezeviduruVezoravadi.Ads.AdPosition.Bottom, _placement = "banner_home" });
 
         var inter = new GameObject(root.World, "InterTapToStart", root.Transform);
         home.interTapToStart = inter.AddComponent(new ShowInterstitialController { _placement = "inter_tap_to_start" });
@@ -117,8 +133,8 @@ public static class HomeCanvasLayout
             greenSprite = ShellSprites.StepGreen,
         });
 
-        var tag = Image(button, "TagVideo", ShellSprites.Pill, ShellColors.Red, Right, new Vector2(210f, 120f), new Vector2(230f, 0f));
-        var tagText = Text(Stretch(tag, "Text", 8f), "0 / 3", 40f, Color.White);
+        var tag = Image(button, "TagVideo", ShellSprites.Pill, ShellColors.Red, TopRight, new Vector2(170f, 100f), new Vector2(140f, 70f));
+        var tagText = Text(Stretch(tag, "Text", 8f), "0 / 3", 34f, Color.White);
         button.GameObject.AddComponent(new TagVideoRewarded { tag = tag.GameObject, text = tagText });
 
         var timer = PlateText(canvas, "CooldownNoInter", "00:00", 48f, Left, new Vector2(200f, 70f), new Vector2(36f, -360f));

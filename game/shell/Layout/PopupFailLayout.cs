@@ -26,5 +26,6 @@ public static class PopupFailLayout
             popup.OnClickSkipLevel, ShellSprites.Video, 60f);
         popup.showRewardTryAgain = skip.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_skip_level" });
         popup.showRewardTryAgain._onRewardedAdsClosed.AddListener(popup.OnCloseShowRewardedSkipLevel);
+        PopupVideoMeterLayout.AddLoadBadge(skip);
     }
 }

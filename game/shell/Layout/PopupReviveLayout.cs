@@ -36,6 +36,7 @@ public static class PopupReviveLayout
         var reward = popup.btnRevive.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_revive" });
         reward._onRewardedAdsClosed.AddListener(popup.OnCloseShowRewardedRevive);
         popup.showRewardedRevive = reward;
+        PopupVideoMeterLayout.AddLoadBadge(popup.btnRevive);
 
         popup.btnNoThanks = Button(panel, "btn_no_thanks", Screen, "No thanks", ShellColors.Grey, Bottom, new Vector2(460f, 130f), new Vector2(0f, 60f),
             popup.OnClickNoThanks, fontSize: 56f);

@@ -66,6 +66,9 @@ public static class PopupWinLayout
         popup.textCoinsReward = Text(reward, "Text", "0", 56f, Color.White, Right, new Vector2(228f, 70f), alignment: TextAnchor.MiddleLeft);
         popup.showRewardedController = popup.btnAd.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_multiply_coin" });
         popup.showRewardedController._onRewardedAdsClosed.AddListener(popup.ClaimRewardAdsClose);
+        // The popup decides when the button is usable; the badge only shows whether its ad is ready.
+        var adLoading = PlateText(popup.btnAd, "AdLoading", "...", 44f, TopRight, new Vector2(90f, 60f), new Vector2(10f, 10f));
+        popup.btnAd.GameObject.AddComponent(new CheckAdsLoad { objLoading = adLoading.GameObject });
 
         popup.btnNoThank = Button(panel, "btn_next", Screen, "NEXT", ShellColors.Green, Bottom, new Vector2(480f, 150f), new Vector2(0f, 64f),
             popup.OnClickNextLevel, ShellSprites.Next, 72f);

@@ -1,3 +1,4 @@
+using Trelvane.Game.Shell.Ads;
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
@@ -23,19 +24,22 @@ public static class SettingCanvasLayout
     {
         var screen = Box<SettingCanvas>(root, "SettingCanvas");
         var canvas = root.GetComponent<RectTransform>()!;
-        var panel = PopupFrame.Build(canvas, "SETTINGS", new Vector2(900f, 1180f), ShellColors.Blue);
+        // The panel sits high, leaving the bottom of the screen to the MREC shown while the settings are open.
+        var panel = PopupFrame.Build(canvas, "SETTINGS", new Vector2(900f, 1040f), ShellColors.Blue, 310f);
         screen._rectContent = panel;
+        var mrec = new GameObject(root.World, "MrecBottom", root.Transform);
+        screen._mrecController = mrec.AddComponent(new ShowHideMrecController { _showOnEnabled = true, _position = RezeviduruVezoravadi.Ads.AdPosition.Bottom, _placement = "mrec_setting" });
         var close = RoundButton(panel, "btn_close", Screen, ShellSprites.Cross, ShellColors.Red, TopRight, 120f, new Vector2(40f, 60f), screen.OnClose);
         root.AddComponent(new BoxBackButton { button = close });
 
-        screen.toggleSound = SwitchRow(panel, "Sound", ShellSprites.Speaker, -190f, screen.OnClickSound);
-        screen.sliderSound = VolumeSlider(panel, "SliderSound", -330f, screen.OnChangeSoundVolume);
-        screen.toggleMusic = SwitchRow(panel, "Music", ShellSprites.Music, -470f, screen.OnClickMusic);
-        screen.sliderMusic = VolumeSlider(panel, "SliderMusic", -610f, screen.OnChangePlaylistVolume);
-        screen.toggleHaptics = SwitchRow(panel, "Vibration", ShellSprites.Vibrate, -750f, screen.OnClickVibrate);
+        screen.toggleSound = SwitchRow(panel, "Sound", ShellSprites.Speaker, -180f, screen.OnClickSound);
+        screen.sliderSound = VolumeSlider(panel, "SliderSound", -310f, screen.OnChangeSoundVolume);
+        screen.toggleMusic = SwitchRow(panel, "Music", ShellSprites.Music, -440f, screen.OnClickMusic);
+        screen.sliderMusic = VolumeSlider(panel, "SliderMusic", -570f, screen.OnChangePlaylistVolume);
+        screen.toggleHaptics = SwitchRow(panel, "Vibration", ShellSprites.Vibrate, -700f, screen.OnClickVibrate);
 
-        Button(panel, "btn_term", Screen, "Terms", ShellColors.Grey, Bottom, new Vector2(330f, 120f), new Vector2(-190f, 60f), screen.OnClickTerm, fontSize: 52f);
-        Button(panel, "btn_policy", Screen, "Privacy", ShellColors.Grey, Bottom, new Vector2(330f, 120f), new Vector2(190f, 60f), screen.OnClickPolicy, fontSize: 52f);
+        Button(panel, "btn_term", Screen, "Terms", ShellColors.Grey, Bottom, new Vector2(330f, 120f), new Vector2(-190f, 50f), screen.OnClickTerm, fontSize: 52f);
+        Button(panel, "btn_policy", Screen, "Privacy", ShellColors.Grey, Bottom, new Vector2(330f, 120f), new Vector2(190f, 50f), screen.OnClickPolicy, fontSize: 52f);
     }
 
     private static ToggleUI SwitchRow(RectTransform panel, string caption, Sprite icon, float y, Action onFlip)

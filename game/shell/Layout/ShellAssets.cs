@@ -29,6 +29,8 @@ public static class ShellAssets
         (PopupNewSkin.AssetPath, PopupNewSkinLayout.Build),
         (PopupNewTexture.AssetPath, PopupNewTextureLayout.Build),
         (PopupNewTheme.AssetPath, PopupNewThemeLayout.Build),
+        (SkinCanvas.AssetPath, SkinCanvasLayout.Build),
+        (PopupRate.AssetPath, PopupRateLayout.Build),
         (PopupNoInternet.AssetPath, PopupNoInternetLayout.Build),
         (PopupAds.AssetPath, PopupAdsLayout.Build),
         (PopupVideoMeter.AssetPath, PopupVideoMeterLayout.Build),

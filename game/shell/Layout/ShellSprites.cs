@@ -17,46 +17,39 @@ public static class ShellSprites
 
     private static readonly Color Rim = ShellColors.Ink;
 
-    private static readonly Lazy<Sprite> panel = new(() => new SpritePainter(128, 128, "ui_panel")
-        .Fill(p => RoundBox(p, new(64, 64), new(63, 63), 46), Color.White)
-        .Sprite("ui_panel", new Vector4(50)));
+    private static readonly Lazy<Sprite> panel = new(() => SpritePainter.Deferred(128, 128, "ui_panel", s => s
+        .Fill(p => RoundBox(p, new(64, 64), new(63, 63), 46), Color.White), new Vector4(50)));
 
-    private static readonly Lazy<Sprite> button = new(() => new SpritePainter(128, 140, "ui_button")
+    private static readonly Lazy<Sprite> button = new(() => SpritePainter.Deferred(128, 140, "ui_button", s => s
         .Fill(p => RoundBox(p, new(64, 77), new(63, 62), 44), new Color(0.68f, 0.68f, 0.68f))
         .FillGradient(p => RoundBox(p, new(64, 64), new(63, 63), 44), Color.White, new Color(0.9f, 0.9f, 0.9f))
-        .Fill(p => RoundBox(p, new(64, 30), new(46, 14), 14), Color.White.WithAlpha(0.35f))
-        .Sprite("ui_button", new Vector4(50, 64, 50, 50)));
+        .Fill(p => RoundBox(p, new(64, 30), new(46, 14), 14), Color.White.WithAlpha(0.35f)), new Vector4(50, 64, 50, 50)));
 
-    private static readonly Lazy<Sprite> pill = new(() => new SpritePainter(192, 192, "ui_pill")
-        .Fill(p => Sdf.Circle(p, new(96, 96), 95.5f), Color.White)
-        .Sprite("ui_pill", new Vector4(95)));
+    private static readonly Lazy<Sprite> pill = new(() => SpritePainter.Deferred(192, 192, "ui_pill", s => s
+        .Fill(p => Sdf.Circle(p, new(96, 96), 95.5f), Color.White), new Vector4(95)));
 
-    private static readonly Lazy<Sprite> frame = new(() => new SpritePainter(128, 128, "ui_frame")
-        .Fill(p => Outline(RoundBox(p, new(64, 64), new(56, 56), 40), 6), Color.White)
-        .Sprite("ui_frame", new Vector4(52)));
+    private static readonly Lazy<Sprite> frame = new(() => SpritePainter.Deferred(128, 128, "ui_frame", s => s
+        .Fill(p => Outline(RoundBox(p, new(64, 64), new(56, 56), 40), 6), Color.White), new Vector4(52)));
 
     private static readonly Lazy<Sprite> circle = new(() => Icon("ui_circle", p => Sdf.Circle(p, new(64, 64), 62)));
 
     private static readonly Lazy<Sprite> ring = new(() => Icon("ui_ring", p => Outline(Sdf.Circle(p, new(64, 64), 56), 6)));
 
-    private static readonly Lazy<Sprite> joystickBase = new(() => new SpritePainter(256, 256, "ui_stick_base")
+    private static readonly Lazy<Sprite> joystickBase = new(() => SpritePainter.Deferred(256, 256, "ui_stick_base", s => s
         .Fill(p => Sdf.Circle(p, new(128, 128), 126), Color.White.WithAlpha(0.22f))
-        .Fill(p => Outline(Sdf.Circle(p, new(128, 128), 118), 6), Color.White.WithAlpha(0.75f))
-        .Sprite("ui_stick_base"));
+        .Fill(p => Outline(Sdf.Circle(p, new(128, 128), 118), 6), Color.White.WithAlpha(0.75f))));
 
-    private static readonly Lazy<Sprite> joystickKnob = new(() => new SpritePainter(128, 128, "ui_stick_knob")
+    private static readonly Lazy<Sprite> joystickKnob = new(() => SpritePainter.Deferred(128, 128, "ui_stick_knob", s => s
         .Fill(p => Sdf.Circle(p, new(64, 68), 60), new Color(0f, 0f, 0f, 0.25f))
         .Fill(p => Sdf.Circle(p, new(64, 62), 58), Color.White)
-        .Fill(p => Sdf.Circle(p, new(64, 62), 42), ShellColors.PanelTint)
-        .Sprite("ui_stick_knob"));
+        .Fill(p => Sdf.Circle(p, new(64, 62), 42), ShellColors.PanelTint)));
 
-    private static readonly Lazy<Sprite> coin = new(() => new SpritePainter(IconSize, IconSize, "ui_coin")
+    private static readonly Lazy<Sprite> coin = new(() => SpritePainter.Deferred(IconSize, IconSize, "ui_coin", s => s
         .Fill(p => Sdf.Circle(p, new(64, 64), 62), Rim)
         .Fill(p => Sdf.Circle(p, new(64, 64), 55), ShellColors.Hex("#E59A0B"))
         .Fill(p => Sdf.Circle(p, new(64, 60), 50), ShellColors.Gold)
         .Fill(p => Outline(Sdf.Circle(p, new(64, 60), 36), 4), ShellColors.Hex("#E59A0B"))
-        .Fill(p => StarShape(p, new(64, 60), 24, 10), ShellColors.Hex("#FFF1B3"))
-        .Sprite("ui_coin"));
+        .Fill(p => StarShape(p, new(64, 60), 24, 10), ShellColors.Hex("#FFF1B3"))));
 
     private static readonly Lazy<Sprite> keyYellow = new(() => Outlined("ui_key_yellow", KeyShape, ShellColors.Gold));
 
@@ -107,10 +100,9 @@ public static class ShellSprites
     private static readonly Lazy<Sprite> cross = new(() => Icon("icon_cross", p =>
         Union(Segment(p, new(34, 34), new(94, 94), 11), Segment(p, new(94, 34), new(34, 94), 11))));
 
-    private static readonly Lazy<Sprite> hand = new(() => new SpritePainter(IconSize, IconSize, "icon_hand")
+    private static readonly Lazy<Sprite> hand = new(() => SpritePainter.Deferred(IconSize, IconSize, "icon_hand", s => s
         .Fill(p => HandShape(p) - 6, Rim)
-        .Fill(HandShape, Color.White)
-        .Sprite("icon_hand"));
+        .Fill(HandShape, Color.White)));
 
     private static readonly Lazy<Sprite> lightning = new(() => Icon("icon_lightning", p =>
         Polygon(p, [new(76, 6), new(30, 72), new(60, 72), new(48, 122), new(98, 52), new(68, 52), new(88, 6)]) - 2));
@@ -146,10 +138,9 @@ public static class ShellSprites
         return Union(top, RoundBox(p, new(64, 104), new(50, 9), 4));
     }));
 
-    private static readonly Lazy<Sprite> arrowDown = new(() => new SpritePainter(IconSize, IconSize, "icon_arrow_down")
+    private static readonly Lazy<Sprite> arrowDown = new(() => SpritePainter.Deferred(IconSize, IconSize, "icon_arrow_down", s => s
         .Fill(p => Polygon(p, [new(22, 24), new(106, 24), new(64, 104)]) - 6 - 5, Rim)
-        .Fill(p => Polygon(p, [new(22, 24), new(106, 24), new(64, 104)]) - 6, Color.White)
-        .Sprite("icon_arrow_down"));
+        .Fill(p => Polygon(p, [new(22, 24), new(106, 24), new(64, 104)]) - 6, Color.White)));
 
     private static readonly Lazy<Sprite> music = new(() => Icon("icon_music", p =>
     {
@@ -198,13 +189,12 @@ public static class ShellSprites
         Union(Union(Segment(p, new(22, 22), new(96, 96), 8), Segment(p, new(106, 22), new(32, 96), 8)),
             Union(Segment(p, new(80, 104), new(104, 80), 7), Segment(p, new(24, 80), new(48, 104), 7)))));
 
-    private static readonly Lazy<Sprite> snowman = new(() => new SpritePainter(IconSize, IconSize, "icon_snowman")
+    private static readonly Lazy<Sprite> snowman = new(() => SpritePainter.Deferred(IconSize, IconSize, "icon_snowman", s => s
         .Fill(p => Union(Sdf.Circle(p, new(64, 88), 36), Sdf.Circle(p, new(64, 40), 26)) - 5, Rim)
         .Fill(p => Union(Sdf.Circle(p, new(64, 88), 36), Sdf.Circle(p, new(64, 40), 26)), Color.White)
         .Fill(p => Union(Sdf.Circle(p, new(55, 36), 4), Sdf.Circle(p, new(73, 36), 4)), Rim)
         .Fill(p => Polygon(p, [new(62, 44), new(84, 48), new(62, 50)]), ShellColors.Orange)
-        .Fill(p => Union(Sdf.Circle(p, new(64, 78), 4), Sdf.Circle(p, new(64, 94), 4)), Rim)
-        .Sprite("icon_snowman"));
+        .Fill(p => Union(Sdf.Circle(p, new(64, 78), 4), Sdf.Circle(p, new(64, 94), 4)), Rim)));
 
     public static Sprite Panel => panel.Value;
 
@@ -286,10 +276,10 @@ public static class ShellSprites
     public static Sprite Snowman => snowman.Value;
 
     private static Sprite Icon(string name, Func<Vector2, float> shape) =>
-        new SpritePainter(IconSize, IconSize, name).Fill(shape, Color.White).Sprite(name);
+        SpritePainter.Deferred(IconSize, IconSize, name, p => p.Fill(shape, Color.White));
 
     private static Sprite Outlined(string name, Func<Vector2, float> shape, Color fill) =>
-        new SpritePainter(IconSize, IconSize, name).Fill(p => shape(p) - 6, Rim).Fill(shape, fill).Sprite(name);
+        SpritePainter.Deferred(IconSize, IconSize, name, p => p.Fill(q => shape(q) - 6, Rim).Fill(shape, fill));
 
     private static float KeyShape(Vector2 p)
     {

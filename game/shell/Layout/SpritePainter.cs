@@ -19,6 +19,28 @@ public sealed class SpritePainter
         texture.Fill(Color.Clear);
     }
 
+    private SpritePainter(Texture2D target)
+    {
+        texture = target;
+        texture.Fill(Color.Clear);
+    }
+
+    /// <summary>
+    /// A sprite of the given size that <paramref name="paint"/> paints the first time its pixels are read (the
+    /// renderer's upload), so a picture nobody shows, as in a run without a window, costs nothing.
+    /// </summary>
+    public static Sprite Deferred(int width, int height, string name, Action<SpritePainter> paint, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var texture = Texture2D.Painted(width, height, name, t =>
+        {
+            paint(new SpritePainter(t));
+            t.Apply();
+        });
+        texture.Repeat = false;
+        return new Sprite(texture, new RectangleF(0, 0, width, height), border, name);
+    }
+
     public int Width => texture.Width;
 
     public int Height => texture.Height;

@@ -6,6 +6,8 @@ using Trelvane.Game.Core;
 using Trelvane.Game.Shell.UI;
 using ZovoziRariLiveOps;
 using ZovoziRariLiveOps.Config;
+using ZovoziRariLiveOps.DailyReward.Analytics;
+using ZovoziRariLiveOps.DailyReward.Managers;
 using ZovoziRariLiveOps.ItemSystem;
 using ZovoziRariLiveOps.UI;
 using ZovoziRariLiveOps.WinStreak.Managers;
@@ -15,8 +17,9 @@ namespace Trelvane.Game.Shell.LiveOps;
 /// <summary>
 /// Puts the live-ops library into a world: the game's item handlers into the handler catalogue, the panel manager
 /// on a canvas of its own with its four layer canvases sorted far above every box of the shell
-/// (<see cref="SortingBase"/> + the layer), the root configuration (panel templates, the game's item registry and
-/// win-streak rules), the item and win-streak managers with the level hooks, and the grant of claimed rewards into
+/// (<see cref="SortingBase"/> + the layer), the root configuration (panel templates, the game's item registry,
+/// win-streak rules and reward calendar), the item, win-streak and daily reward managers with the level hooks and
+/// the calendar's launch check, the daily reward analytics, and the grant of claimed rewards into
 /// the stored game data. The managers live across scene loads and start on the next frame; panels open from then on.
 /// </summary>
 public static class LiveOpsSetup
@@ -25,6 +28,7 @@ public static class LiveOpsSetup
     public const string ManagersName = "LiveOpsManagers";
     public const int SortingBase = 10000;
     public const string ClaimPopupPath = "LiveOps/PopupClaimItem";
+    public const string CalendarPath = "LiveOps/PopupDailyReward";
 
     public static void Install(World world)
     {
@@ -34,8 +38,10 @@ public static class LiveOpsSetup
         ItemHandlerCatalog.Register<HammerHandler>();
         ItemHandlerCatalog.Register<TimeHandler>();
 
-        var config = new ZovoziRariLiveOpsConfig { itemRegistry = LiveOpsItems.CreateRegistry(), winStreakConfig = LiveOpsWinStreak.CreateConfig() };
+        var config = new ZovoziRariLiveOpsConfig { itemRegistry = LiveOpsItems.CreateRegistry(), winStreakConfig = LiveOpsWinStreak.CreateConfig(),
+            dailyRewardConfig = LiveOpsDailyReward.CreateConfig() };
         config.uiPanelTypeDict.Set(UiPanelType.PopupClaimItem, new Template(ClaimPopupPath, PopupClaimItemLayout.Build, activeOnSpawn: false));
+        config.uiPanelTypeDict.Set(UiPanelType.PopupDailyReward, new Template(CalendarPath, PopupDailyRewardLayout.Build, activeOnSpawn: false));
 
         var root = new GameObject(world, GuiName);
         root.SetActive(false);
@@ -62,6 +68,10 @@ public static class LiveOpsSetup
         managers.AddComponent<ItemManager>();
         managers.AddComponent<WinStreakManager>();
         managers.AddComponent<WinStreakLevelHooks>();
+        managers.AddComponent<DailyRewardManager>();
+        managers.AddComponent<DailyRewardLaunchCheck>();
+        // Made before the first new-day step, so that step's events are counted.
+        _ = DailyRewardAnalytics.Instance;
         LiveOpsRewardGrants.Listen();
     }
 

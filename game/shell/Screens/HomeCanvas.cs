@@ -52,6 +52,7 @@ public sealed class HomeCanvas : BaseBox
         for (var i = 0; i < keys.Length; i++) keys[i].Sprite = i < keyTotal ? yellowKey : grayKey;
         if (iconNewMode != null) iconNewMode.GameObject.SetActive(!GameData.HasKnowModeDefeatMonsterNew);
         if (exclamationPointSkin != null) exclamationPointSkin.GameObject.SetActive(!GameData.enteredSkinThisSession);
+        LiveOps.DailyRewardLaunchCheck.OnHomeShown();
     }
 
     public void OnClickTapToStart()

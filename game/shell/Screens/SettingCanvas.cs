@@ -1,3 +1,4 @@
+using Trelvane.Game.Shell.Ads;
 using RezeviduruVezoravadi;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.UI;
@@ -20,7 +21,7 @@ public sealed class SettingCanvas : BaseBox
     public const string PolicyUrl = "https://trelvane.app/privacy";
 
     public RectTransform? _rectContent;
-    public Component? _mrecController;
+    public ShowHideMrecController? _mrecController;
     public ToggleUI? toggleHaptics;
     public ToggleUI? toggleSound;
     public ToggleUI? toggleMusic;

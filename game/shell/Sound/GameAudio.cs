@@ -6,15 +6,17 @@ namespace Trelvane.Game.Shell.Sound;
 /// <summary>
 /// Sets up the game's sound on a world: one object kept across scene loads with the <see cref="AudioManager"/>
 /// (every effect on the "Sound" bus, every music loop as a one-track playlist) and the
-/// <see cref="SoundController"/>. Each effect is synthesised once per process, the first time it is played (or
-/// earlier on a worker thread after <see cref="PrepareInBackground"/>, which a host with a sound device calls), and
-/// shared, since clips never change; the music loops are made the first time each plays. A run without sound
-/// output therefore only makes the effects it plays.
+/// <see cref="SoundController"/>. Each effect is synthesised once per process, the first time a device needs its
+/// samples (or earlier on a worker thread after <see cref="PrepareInBackground"/>, which a host with a sound device
+/// calls), and shared, since clips never change; the music loops are made the first time each plays. A run without
+/// sound output therefore makes none.
 /// </summary>
 public static class GameAudio
 {
-    private static readonly Dictionary<string, Lazy<AudioClip>> Effects = SoundEffects.Recipes.ToDictionary(
-        static r => r.Key, static r => new Lazy<AudioClip>(r.Value), StringComparer.Ordinal);
+    private static readonly Dictionary<string, AudioClip> Effects = SoundEffects.Recipes.ToDictionary(
+        static r => r.Key,
+        static r => AudioClip.Deferred(r.Key, SynthTrack.SampleCount(SoundEffects.Lengths[r.Key]), SynthTrack.SampleRate, () => r.Value().Samples.ToArray()),
+        StringComparer.Ordinal);
     private static readonly Dictionary<string, Lazy<AudioClip>> Music = MusicLoops.Recipes.ToDictionary(
         static r => r.Key, static r => new Lazy<AudioClip>(r.Value), StringComparer.Ordinal);
 
@@ -27,17 +29,24 @@ public static class GameAudio
         var go = new GameObject(world, "SoundController");
         world.Scenes.DontDestroyOnLoad(go);
         var manager = go.AddComponent<AudioManager>();
-        foreach (var (name, clip) in Effects) manager.RegisterSound(name, () => clip.Value, AudioManager.SoundBus);
+        foreach (var (name, clip) in Effects) manager.RegisterSound(name, clip, AudioManager.SoundBus);
         foreach (var (name, loop) in Music) manager.RegisterPlaylist(name, () => loop.Value);
         return go.AddComponent<SoundController>();
     }
 
     /// <summary>Every effect, synthesised (once per process).</summary>
-    public static IReadOnlyDictionary<string, AudioClip> AllEffects => Effects.ToDictionary(static e => e.Key, static e => e.Value.Value, StringComparer.Ordinal);
+    public static IReadOnlyDictionary<string, AudioClip> AllEffects
+    {
+        get
+        {
+            foreach (var clip in Effects.Values) clip.EnsureRendered();
+            return Effects;
+        }
+    }
 
-    /// <summary>Synthesises every effect on a worker thread; an effect played before its turn is made at once.</summary>
+    /// <summary>Synthesises every effect on a worker thread; an effect a device needs before its turn is made at once.</summary>
     public static Task PrepareInBackground() => Task.Run(static () =>
     {
-        foreach (var clip in Effects.Values) _ = clip.Value;
+        foreach (var clip in Effects.Values) clip.EnsureRendered();
     });
 }

@@ -49,6 +49,48 @@ public static class SoundEffects
         ["rolling"] = Rolling,
     };
 
+    /// <summary>
+    /// Length of every effect in seconds, known without making it (a clip is then made only when its samples are
+    /// needed); a recipe that makes another length fails when it is made.
+    /// </summary>
+    public static IReadOnlyDictionary<string, double> Lengths { get; } = new Dictionary<string, double>(StringComparer.Ordinal)
+    {
+        ["click"] = 0.05,
+        ["hit"] = 0.35,
+        ["hit_monster"] = 0.55,
+        ["win"] = 1.6,
+        ["cheer"] = 2.0,
+        ["build_bridge"] = 0.22,
+        ["firework"] = 1.5,
+        ["coin"] = 0.45,
+        ["pew"] = 0.25,
+        ["bomb"] = 1.4,
+        ["ouch"] = 0.7,
+        ["splash"] = 0.9,
+        ["fail_level"] = 1.9,
+        ["idle_chest"] = 0.6,
+        ["open_chest"] = 1.2,
+        ["open_skin_chest"] = 1.6,
+        ["claim_snowball"] = 0.28,
+        ["claim_snowball_negative"] = 0.5,
+        ["claim_snowball_positive"] = 0.45,
+        ["open_bridge_door"] = 1.1,
+        ["key_collect"] = 0.6,
+        ["trampoline"] = 0.6,
+        ["score_1"] = 0.5,
+        ["score_2"] = 0.5,
+        ["score_3"] = 0.5,
+        ["score_4"] = 0.5,
+        ["score_5"] = 0.5,
+        ["score_6"] = 0.5,
+        ["score_7"] = 0.5,
+        ["score_8"] = 0.5,
+        ["roar_yeti"] = 1.4 + 0.05,
+        ["roar_golem"] = 1.6 + 0.05,
+        ["roar_dragon"] = 1.5 + 0.05,
+        ["rolling"] = 1.0,
+    };
+
     /// <summary>A short bright tick, as of a plastic button.</summary>
     private static AudioClip Click()
     {

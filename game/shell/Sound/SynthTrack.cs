@@ -17,11 +17,14 @@ public sealed class SynthTrack
     public SynthTrack(double seconds, bool loop = false)
     {
         if (!(seconds > 0)) throw new ArgumentOutOfRangeException(nameof(seconds), "A track needs a positive length.");
-        data = new float[(int)Math.Round(seconds * SampleRate)];
+        data = new float[SampleCount(seconds)];
         this.loop = loop;
     }
 
     public double Seconds => data.Length / (double)SampleRate;
+
+    /// <summary>Samples in a track of that many seconds.</summary>
+    public static int SampleCount(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>Adds <paramref name="sample"/>(t) for t from 0 to <paramref name="length"/> seconds, starting at <paramref name="start"/>.</summary>
     public void Render(double start, double length, Func<double, double> sample)

@@ -16,6 +16,18 @@ public sealed class FakeScriptHost : IScriptHost
 
     public bool TryFindShown(string name, out Vector2 screenCentre) => Shown.TryGetValue(name, out screenCentre);
 
+    /// <summary>Asset paths that can be shown; each show is listed in <see cref="ShownBoxes"/>.</summary>
+    public HashSet<string> Boxes { get; } = new();
+
+    public List<string> ShownBoxes { get; } = new();
+
+    public bool ShowBox(string assetPath)
+    {
+        if (!Boxes.Contains(assetPath)) return false;
+        ShownBoxes.Add(assetPath);
+        return true;
+    }
+
     public void RequestScreenshot(string path) => Screenshots.Add(path);
 
     public void Log(string message) => Lines.Add(message);

@@ -115,6 +115,7 @@ public sealed class GameScriptTests
     [Theory]
     [InlineData("wait-for PopupWin 0.5", "script line 2: 'PopupWin' was not shown after 0.5 s")]
     [InlineData("click btn_missing", "script line 2: no shown element named 'btn_missing' to click")]
+    [InlineData("show Popup/PopupMissing", "script line 2: no screen or popup registered as 'Popup/PopupMissing'")]
     public void A_screen_that_does_not_come_fails_the_script_and_quits(string text, string failure)
     {
         var (runner, input, host) = Run("down Up\n" + text + "\nlog never");
@@ -123,6 +124,16 @@ public sealed class GameScriptTests
         Assert.True(runner.QuitRequested);
         Assert.Empty(input.Held);
         Assert.DoesNotContain("never", host.Lines);
+    }
+
+    [Fact]
+    public void Show_opens_a_registered_box_and_goes_on_in_the_same_frame()
+    {
+        var (runner, _, host) = Run("show Popup/PopupRate\nlog shown");
+        host.Boxes.Add("Popup/PopupRate");
+        runner.Tick(Frame);
+        Assert.Equal(["Popup/PopupRate"], host.ShownBoxes);
+        Assert.Equal(["shown"], host.Lines);
     }
 
     [Fact]

@@ -138,4 +138,26 @@ public sealed class PacingTests
         Assert.Equal(1, finished);
         Assert.Equal(1, GameData.CountInterInGameShow);
     }
+
+    [Fact]
+    public void A_panel_above_the_banner_follows_its_height_only_while_enabled()
+    {
+        var go = new GameObject(shell.World, "Bottom");
+        var rect = go.AddComponent<Trelvane.Engine.UI.RectTransform>();
+        rect.AnchorMin = new System.Numerics.Vector2(0f, 0f);
+        rect.AnchorMax = new System.Numerics.Vector2(1f, 0f);
+        go.SetActive(false);
+        go.AddComponent(new CheckBanner { rect = rect });
+        var banner = RezeviduruVezoravadi.Ads.Banner.KSGBannerAd.Instance;
+        banner.HeightInPixels = 96f;
+
+        go.SetActive(true);
+        Assert.Equal((0.05f, 0.05f), (rect.AnchorMin.Y, rect.AnchorMax.Y));
+        banner.HeightInPixels = 192f;
+        Assert.Equal((0f, 1f, 0.1f), (rect.AnchorMin.X, rect.AnchorMax.X, rect.AnchorMax.Y));
+
+        go.SetActive(false);
+        banner.HeightInPixels = 288f;
+        Assert.Equal(0.1f, rect.AnchorMin.Y);
+    }
 }

@@ -34,11 +34,12 @@ public sealed class LayoutFitTests
         shell.Ui.LayoutNow();
         if (!root.ActiveInHierarchy) return; // boxes that close themselves at once (nothing to look at)
 
-        var buttons = root.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        // A scroll view's mask hides (and takes the clicks of) what lies outside it: only the visible part counts.
+        var buttons = root.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy && Visible(b).Width > 0f).ToList();
         var screen = new RectangleF(-1f, -1f, width + 2f, height + 2f);
         foreach (var b in buttons)
         {
-            var r = b.RectTransform.ScreenRect;
+            var r = Visible(b);
             Assert.True(Inside(screen, r), $"{b.Name} at {r} leaves the {width}x{height} window");
         }
         for (var i = 0; i < buttons.Count; i++)
@@ -49,7 +50,7 @@ public sealed class LayoutFitTests
                 var c = buttons[j];
                 if (a.Transform.IsChildOf(c.Transform) || c.Transform.IsChildOf(a.Transform)) continue;
                 if (Covers(a, width, height) || Covers(c, width, height)) continue;
-                var overlap = Overlap(a.RectTransform.ScreenRect, c.RectTransform.ScreenRect);
+                var overlap = Overlap(Visible(a), Visible(c));
                 Assert.True(overlap < 4f, $"{a.Name} and {c.Name} overlap by {overlap} px at {width}x{height}");
             }
         }
@@ -62,6 +63,23 @@ public sealed class LayoutFitTests
                 Assert.True(run.Y + label.RenderedFontSize * 0.9f <= rect.Height + 1f, $"'{label.Text}' ({label.Name}) is taller than its box at {width}x{height}");
             }
         }
+    }
+
+    /// <summary>The button's screen rectangle cut by every mask above it (empty when it is hidden).</summary>
+    private static RectangleF Visible(Button b)
+    {
+        var r = b.RectTransform.ScreenRect;
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask>() == null || t.GameObject.GetComponent<RectTransform>() is not { } mask) continue;
+            var m = mask.ScreenRect;
+            var x = MathF.Max(r.X, m.X);
+            var y = MathF.Max(r.Y, m.Y);
+            var xMax = MathF.Min(r.XMax, m.XMax);
+            var yMax = MathF.Min(r.YMax, m.YMax);
+            r = xMax <= x || yMax <= y ? default : new RectangleF(x, y, xMax - x, yMax - y);
+        }
+        return r;
     }
 
     // A tap-anywhere overlay (the tutorial's) lies over everything by design.

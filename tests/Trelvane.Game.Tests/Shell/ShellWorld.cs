@@ -24,6 +24,11 @@ public sealed class ShellWorld
         Analytics = new RecordingAnalytics();
         GameAnalytics.Backend = Analytics;
         EventDispatcher.Instance.Posted += (id, payload) => Posted.Add((id, payload));
+        // Screens are tested on a day whose calendar reward is already taken, so the calendar stays shut at home;
+        // the calendar's own tests set the stored state they need.
+        ZovoziRariLiveOps.Models.DailyRewardData.CurrentStreak = 1;
+        ZovoziRariLiveOps.Models.DailyRewardData.ClaimedToday = true;
+        ZovoziRariLiveOps.Models.DailyRewardData.LastClaimDate = GameWorld.FixedLocalNow;
     }
 
     public GameWorld Game { get; }

@@ -32,6 +32,7 @@ public class SoundEffectsTests
         var a = recipe!();
         var b = recipe();
         Assert.Equal(44100, a.SampleRate);
+        Assert.Equal(SynthTrack.SampleCount(SoundEffects.Lengths[name]), a.SampleCount);
         Assert.InRange(a.LengthSeconds, 0.03, 2.5);
         Assert.True(Rms(a) > 0.02, $"{name} is nearly silent (rms {Rms(a):0.000})");
         Assert.InRange(a.Samples.ToArray().Max(Math.Abs), 0.5f, 1f);

@@ -58,4 +58,19 @@ public static class RecordingPlacements
 
         protected override bool ShouldShowAd => true;
     }
+
+    public sealed class Banner : BaseShowHideBannerController
+    {
+        protected override bool ShouldShowBanner => true;
+    }
+
+    public sealed class Mrec : BaseShowHideMrecController
+    {
+        protected override bool ShouldShowMrec => true;
+    }
+
+    public sealed class NativeOverlay : BaseShowNativeOverlayController
+    {
+        protected override bool ShouldShowNativeOverlay => true;
+    }
 }

@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using Trelvane.Engine.Physics;
+
+namespace Trelvane.Bench.Micro;
+
+/// <summary>One fixed physics step of a level in the middle of a race (racers, balls, triggers, the static track).</summary>
+[MemoryDiagnoser]
+public class PhysicsStepBenchmark
+{
+    private RaceFixture? race;
+    private PhysicsWorld? physics;
+
+    [Params(12, 50)]
+    public int Level { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        race = new RaceFixture(Level, 600);
+        physics = race.Session.World.Physics();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => race?.Dispose();
+
+    [Benchmark]
+    public void FixedStep() => physics!.FixedStep(1f / 60f);
+
+    [Benchmark]
+    public int GroundRay() => physics!.RaycastNonAlloc(new System.Numerics.Vector3(0f, 5f, 20f), -System.Numerics.Vector3.UnitY, hits, 10f);
+
+    private readonly RaycastHit[] hits = new RaycastHit[8];
+}
