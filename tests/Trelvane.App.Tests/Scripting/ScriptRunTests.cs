@@ -28,11 +28,34 @@ public sealed class ScriptRunTests : IDisposable
             screenshot {shot}
             quit
             """);
-        var (code, _, stderr) = AppProcess.Run(["--script", script, "--data-dir", Path.Combine(folder, "data")]);
+        var (code, _, stderr) = AppProcess.Run(["--ads", "off", "--script", script, "--data-dir", Path.Combine(folder, "data")]);
         Assert.True(code == 0, stderr);
         var image = PngImage.Load(shot);
         Assert.Equal(540, image.Width);
         Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")), "progress is saved when the script quits");
+    }
+
+    [WindowFact]
+    public void A_launch_goes_from_the_loading_screen_through_the_app_open_ad_to_level_1_then_to_home_on_the_next()
+    {
+        var data = Path.Combine(folder, "data");
+        var bar = Path.Combine(folder, "bar.png");
+        var first = Write("first.txt", $"""
+            wait-for TextLoading 2
+            wait 1.5
+            screenshot {bar}
+            wait-for AdClose 20
+            click AdClose
+            wait-for Instruction 10
+            quit
+            """);
+        var (code, _, stderr) = AppProcess.Run(["--seed", "0", "--script", first, "--data-dir", data]);
+        Assert.True(code == 0, stderr);
+        Assert.Equal(540, PngImage.Load(bar).Width);
+
+        var second = Write("second.txt", "wait-for TextLoading 2\nwait-gone HomeCanvas 0.5\nwait-for AdClose 20\nclick AdClose\nwait-for HomeCanvas 10\nquit");
+        (code, _, stderr) = AppProcess.Run(["--seed", "0", "--script", second, "--data-dir", data]);
+        Assert.True(code == 0, stderr);
     }
 
     [WindowFact]
