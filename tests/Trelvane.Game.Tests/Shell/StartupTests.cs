@@ -157,6 +157,33 @@ public sealed class StartupTests
         Assert.Equal(1, asked);
     }
 
+    [Fact]
+    public void A_long_rewarded_ad_does_not_bring_the_resume_interstitial_after_it()
+    {
+        var (shell, platform) = WithFoundation();
+        SecondLaunchData();
+        shell.Launch();
+        var asked = 0;
+        CanvasController.Instance!.showInterstitialController!._onFinished.AddListener(() => asked++);
+        RezeviduruVezoravadi.Ads.Max.MaxManager.Instance.Init();
+        platform.Max.CompleteInitialization();
+        shell.Step(2);
+        var rewarded = RezeviduruVezoravadi.Ads.Rewarded.KSGRewardedAd.DefaultInstance;
+        platform.Max.RewardedAds.RaiseLoaded("dummy-max-rewarded");
+        Assert.True(rewarded.IsAdLoaded);
+
+        // As on a phone: the ad covers the app for 15 s, the app hears it is back, then the ad's close arrives.
+        rewarded.Show("rw_max_size_ball", null, null);
+        shell.World.NotifyApplicationPause(true);
+        platform.Clock.AdvanceSeconds(15);
+        shell.World.NotifyApplicationPause(false);
+        platform.Max.RewardedAds.RaiseHidden("dummy-max-rewarded");
+        shell.Step(3);
+
+        Assert.False(rewarded.IsShowing);
+        Assert.Equal(0, asked);
+    }
+
     [Theory]
     [InlineData(200, "{\"ip\":\"1.2.3.4\",\"countryCode\":\"de\"}", "DE")]
     [InlineData(200, "{\"ip\":\"1.2.3.4\",\"countryCode\":\"DEU\"}", "")]
