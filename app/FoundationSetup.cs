@@ -1,8 +1,4 @@
 using RezeviduruVezoravadi;
-using RezeviduruVezoravadi.Ads;
-using RezeviduruVezoravadi.Ads.Banner;
-using RezeviduruVezoravadi.Common;
-using RezeviduruVezoravadi.Config;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
@@ -43,16 +39,6 @@ public static class FoundationSetup
         FoundationContext.Install(world, services);
         new GameObject(world, nameof(ZovozirariSDK)).AddComponent<ZovozirariSDK>();
         return services;
-    }
-
-    /// <summary>
-    /// Interim, until the game's screens carry their own banner placements: the default banner is asked for at the
-    /// bottom for the whole run, owned by the foundation's start-up object, so the simulated banner is on screen.
-    /// </summary>
-    public static void ShowInterimBanner()
-    {
-        if (KSGMainThreadDispatcher.Instance?.GameObject is not { } owner) return;
-        BannerAdManager.Instance.PushBannerAppearance(owner, AdConstants.DEFAULT_AD_UNIT_ID, AdPosition.Bottom, true, true, false, "home");
     }
 
     /// <summary>Dots per inch that make a screen of <paramref name="widthPixels"/> 360 dp wide.</summary>

@@ -14,6 +14,7 @@ namespace Trelvane.Game.Shell.Layout;
 /// The home screen over the level preview: settings and the coin counter at the top corners, the level title,
 /// the name field and the key row below them, the skin, play-mode and video-meter buttons down the left side,
 /// and at the bottom the full-size-ball offer and the big pulsing play button.
+/// The win streak's number sits under the key row.
 /// </summary>
 public static class HomeCanvasLayout
 {
@@ -35,6 +36,7 @@ public static class HomeCanvasLayout
         home.yellowKey = ShellSprites.KeyYellow;
         home.keys = new Image[3];
         for (var i = 0; i < 3; i++) home.keys[i] = Icon(keyRow, "Key" + i, ShellSprites.KeyGray, Color.White, Centre, 120f, new Vector2((i - 1) * 135f, 0f));
+        LiveOps.WinStreakWidgetsLayout.AddHomeNumber(canvas);
 
         var skin = SideButton(canvas, "btn_skin", "SKINS", ShellSprites.Shirt, ShellColors.Purple, 260f, home.OpenSkin);
         home.exclamationPointSkin = Badge(skin, "!", ShellColors.Red);

@@ -8,7 +8,7 @@ using static Trelvane.Game.Shell.Layout.ShellUi;
 
 namespace Trelvane.Game.Shell.Layout;
 
-/// <summary>The fail popup: a sad snowman, "Replay" and the rewarded "Skip level".</summary>
+/// <summary>The fail popup: a sad snowman, "Replay" and the rewarded "Skip level"; the win streak at stake hangs under the panel.</summary>
 public static class PopupFailLayout
 {
     public const string Screen = "popup_fail";
@@ -26,6 +26,7 @@ public static class PopupFailLayout
             popup.OnClickSkipLevel, ShellSprites.Video, 60f);
         popup.showRewardTryAgain = skip.GameObject.AddComponent(new ShowRewardedController { _placement = "rw_skip_level" });
         popup.showRewardTryAgain._onRewardedAdsClosed.AddListener(popup.OnCloseShowRewardedSkipLevel);
+        LiveOps.WinStreakWidgetsLayout.AddFailPanel(panel);
         PopupVideoMeterLayout.AddLoadBadge(skip);
     }
 }

@@ -14,6 +14,7 @@ namespace Trelvane.Game.Shell.Layout;
 /// The win popup: three stars, the coins won, the multiplier bar (x2, x3, x5, x3, x2 over 800 units, the arrow
 /// swinging across it), the rewarded "GET xN" button with the coins it would pay, "NEXT", and a home button. The
 /// coin counter sits at the top right, where the flying coins land.
+/// The win streak's bar hangs under the panel.
 /// </summary>
 public static class PopupWinLayout
 {
@@ -56,6 +57,7 @@ public static class PopupWinLayout
         popup.posStart = coinIcon.Transform;
 
         BuildBar(panel, popup);
+        LiveOps.WinStreakWidgetsLayout.AddWinSlider(panel);
 
         popup.btnAd = Button(panel, "btn_multiply", Screen, "", ShellColors.Orange, Bottom, new Vector2(660f, 190f), new Vector2(0f, 250f), popup.ClickAds);
         popup.btnMultiply = popup.btnAd;

@@ -28,6 +28,8 @@ public static class LiveOpsSetup
     public const string ManagersName = "LiveOpsManagers";
     public const int SortingBase = 10000;
     public const string ClaimPopupPath = "LiveOps/PopupClaimItem";
+    public const string WinStreakLargePath = "LiveOps/PopupWinStreakLarge";
+    public const string WinStreakSmallPath = "LiveOps/PopupWinStreakSmall";
     public const string CalendarPath = "LiveOps/PopupDailyReward";
 
     public static void Install(World world)
@@ -41,6 +43,8 @@ public static class LiveOpsSetup
         var config = new ZovoziRariLiveOpsConfig { itemRegistry = LiveOpsItems.CreateRegistry(), winStreakConfig = LiveOpsWinStreak.CreateConfig(),
             dailyRewardConfig = LiveOpsDailyReward.CreateConfig() };
         config.uiPanelTypeDict.Set(UiPanelType.PopupClaimItem, new Template(ClaimPopupPath, PopupClaimItemLayout.Build, activeOnSpawn: false));
+        config.uiPanelTypeDict.Set(UiPanelType.PopupWinStreakLarge, new Template(WinStreakLargePath, PopupWinStreakLayout.BuildLarge, activeOnSpawn: false));
+        config.uiPanelTypeDict.Set(UiPanelType.PopupWinStreakSmall, new Template(WinStreakSmallPath, PopupWinStreakLayout.BuildSmall, activeOnSpawn: false));
         config.uiPanelTypeDict.Set(UiPanelType.PopupDailyReward, new Template(CalendarPath, PopupDailyRewardLayout.Build, activeOnSpawn: false));
 
         var root = new GameObject(world, GuiName);

@@ -3,7 +3,7 @@ using Trelvane.Engine.Rendering;
 
 namespace Trelvane.App.Tests.Ads;
 
-/// <summary>The simulated view ads under the host: a headless session with simulated ads and the interim bottom banner.</summary>
+/// <summary>The simulated view ads under the host: a headless race with simulated ads, whose screen asks for a bottom banner.</summary>
 public sealed class ViewAdHostTests : IDisposable
 {
     private const float Frame = HeadlessRunner.StepSeconds;
@@ -15,13 +15,12 @@ public sealed class ViewAdHostTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_sits_at_the_bottom_at_its_reported_height_pays_while_shown_and_takes_a_click()
+    public void The_race_banner_sits_at_the_bottom_at_its_reported_height_takes_a_click_and_pays_again_while_shown()
     {
         Directory.CreateDirectory(folder);
         var file = Path.Combine(folder, "ads.json");
         File.WriteAllText(file, """{ "units": [ { "network": "max", "unit": "dummy-max-banner", "loads": [ { "fill": 0.01, "latency": 0.5 } ] } ] }""");
         var session = GameSession.Start(new AppOptions { Headless = true, Level = 2, Seed = 3, DataDir = Path.Combine(folder, "data"), Ads = file, MaxSeconds = 120 });
-        FoundationSetup.ShowInterimBanner();
         var ads = session.Ads!;
         for (var i = 0; i < 120 && ads.Views.Count == 0; i++) session.Tick(Frame);
 
@@ -33,10 +32,6 @@ public sealed class ViewAdHostTests : IDisposable
             (banner.X, banner.Width, banner.Y, banner.Height));
         Assert.StartsWith("MAX banner", banner.Label, StringComparison.Ordinal);
 
-        for (var i = 0; i < 65 / Frame; i++) session.Tick(Frame);
-        // Paid at its load, then again every 30 s while on screen.
-        Assert.Equal(2, ads.Journal.Count(e => e.Kind == "revenue paid" && e.AdUnitId == banner.AdUnitId));
-
         var layer = new AdViewLayer(ads);
         var inside = new System.Numerics.Vector2(banner.X + 10, banner.Y + 10);
         Assert.True(layer.Press(inside));
@@ -44,6 +39,13 @@ public sealed class ViewAdHostTests : IDisposable
         Assert.True(layer.Press(inside));
         layer.Release(inside);
         Assert.Contains(ads.Journal, e => e.Kind == "click" && e.AdUnitId == banner.AdUnitId);
+
+        // Paid at its load, then again every 30 s while on screen.
+        bool Repaid() => ads.Journal.Any(e => e.Kind == "revenue paid" && e.AdUnitId == banner.AdUnitId);
+        for (var i = 0; i < 40 / Frame && !Repaid(); i++) session.Tick(Frame);
+        var loadedAt = ads.Journal.First(e => e.Kind == "loaded" && e.AdUnitId == banner.AdUnitId).Seconds;
+        var repaidAt = ads.Journal.First(e => e.Kind == "revenue paid" && e.AdUnitId == banner.AdUnitId).Seconds;
+        Assert.Equal(30, repaidAt - loadedAt, 1);
         session.Finish();
     }
 }
