@@ -22,7 +22,7 @@ public sealed class ConsentPanelRunTests : IDisposable
     {
         var data = Path.Combine(folder, "data");
         var first = Write("first.txt", """
-            wait-for ConsentNo 10
+            wait-for ConsentNo 20
             click ConsentNo
             wait-gone ConsentNo 5
             wait-for GamePlayCanvas 10

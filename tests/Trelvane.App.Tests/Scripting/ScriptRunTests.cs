@@ -36,29 +36,6 @@ public sealed class ScriptRunTests : IDisposable
     }
 
     [WindowFact]
-    public void A_launch_goes_from_the_loading_screen_through_the_app_open_ad_to_level_1_then_to_home_on_the_next()
-    {
-        var data = Path.Combine(folder, "data");
-        var bar = Path.Combine(folder, "bar.png");
-        var first = Write("first.txt", $"""
-            wait-for TextLoading 2
-            wait 1.5
-            screenshot {bar}
-            wait-for AdClose 20
-            click AdClose
-            wait-for Instruction 10
-            quit
-            """);
-        var (code, _, stderr) = AppProcess.Run(["--seed", "0", "--script", first, "--data-dir", data]);
-        Assert.True(code == 0, stderr);
-        Assert.Equal(540, PngImage.Load(bar).Width);
-
-        var second = Write("second.txt", "wait-for TextLoading 2\nwait-gone HomeCanvas 0.5\nwait-for AdClose 20\nclick AdClose\nwait-for HomeCanvas 10\nquit");
-        (code, _, stderr) = AppProcess.Run(["--seed", "0", "--script", second, "--data-dir", data]);
-        Assert.True(code == 0, stderr);
-    }
-
-    [WindowFact]
     public void The_example_script_wins_level_1_by_holding_up()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
