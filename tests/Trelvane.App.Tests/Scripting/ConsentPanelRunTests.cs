@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Trelvane.App.Tests.Scripting;
 
+[Collection(SoleWindowCollection.Name)]
 public sealed class ConsentPanelRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-consent-" + Guid.NewGuid().ToString("N"));

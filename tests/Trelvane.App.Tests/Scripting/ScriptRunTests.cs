@@ -1,5 +1,6 @@
 namespace Trelvane.App.Tests.Scripting;
 
+[Collection(SoleWindowCollection.Name)]
 public sealed class ScriptRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-script-" + Guid.NewGuid().ToString("N"));
