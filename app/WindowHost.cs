@@ -41,11 +41,14 @@ public static class WindowHost
             log.Error(scriptError);
             return 2;
         }
-        if (!DisplayProbe.TryFind(out var reason))
+        // The probe's connection stays open for the whole run: the X server must not reset itself while the
+        // window connects, nor while it is open.
+        if (!DisplayProbe.TryHold(out var reason, out var displayHold))
         {
             log.Error($"Cannot open the window: {reason}.");
             return 1;
         }
+        using var heldDisplay = displayHold;
         NativeTuning.FixMallocThresholds();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
