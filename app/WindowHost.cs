@@ -61,7 +61,9 @@ public static class WindowHost
         Raylib.SetWindowMinSize(Width / 2, Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         var screenshot = options.ScreenshotFile;
-        if (screenshot == null && script == null) Raylib.SetTargetFPS(60);
+        var realTime = screenshot == null && script == null;
+        var appliedFps = 60;
+        if (realTime) Raylib.SetTargetFPS(appliedFps);
 
         var exitCode = 0;
         var renderer = new SceneRenderer();
@@ -179,6 +181,12 @@ public static class WindowHost
                     frozenForConsent = false;
                     input.Update(world);
                     session.Step(delta, Draw);
+                }
+                // The game may ask for its own frame rate; fixed-clock runs draw as fast as they can.
+                if (realTime && world.Time.TargetFrameRate > 0 && world.Time.TargetFrameRate != appliedFps)
+                {
+                    appliedFps = world.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(appliedFps);
                 }
                 frames++;
                 if (frames == 1) log.Info($"[startup] first frame {SinceProcessStart():F0} ms after the process started");
