@@ -94,8 +94,6 @@ public sealed class GameSession
         if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null, wall);
         var platform = FoundationSetup.Install(world, options, folder, log, ads!);
         var summary = GameEntry.Start(world, gameOptions);
-        FoundationSetup.StartServices();
-        FoundationSetup.StartDefaultAds();
         var session = new GameSession(options, world, summary, folder, store, platform, wall, ads);
         world.Time.RealClock = () => session.hostSeconds;
         return session;
