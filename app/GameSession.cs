@@ -95,8 +95,6 @@ public sealed class GameSession
         var platform = FoundationSetup.Install(world, options, folder, log, ads!);
         var waited = RemoteConfigWait.Applies(options) ? RemoteConfigWait.Run(world, ads!, log, HeadlessRunner.StepSeconds) : 0;
         var summary = GameEntry.Start(world, gameOptions);
-        FoundationSetup.StartServices();
-        FoundationSetup.StartDefaultAds();
         var session = new GameSession(options, world, summary, folder, store, platform, wall, ads) { hostSeconds = waited };
         world.Time.RealClock = () => session.hostSeconds;
         return session;
