@@ -7,13 +7,31 @@ namespace Trelvane.App;
 /// Finds out whether a window can be opened before Raylib tries (Raylib ends the process when it cannot reach a
 /// display, and crashes when the display refuses it). A Wayland socket counts; an X server counts when it is
 /// reachable through DISPLAY and accepts a connection (a server that refuses this client, for want of the right
-/// authorisation, does not).
+/// authorisation, does not). An X server with no clients left resets itself, and for that moment it neither answers
+/// nor accepts: a display that fails the check is tried again a few times over about two seconds before it counts
+/// as absent or refusing. <see cref="TryHold"/> keeps the accepted connection open, so the server cannot reset
+/// between the check and the window's own connection.
 /// </summary>
 public static partial class DisplayProbe
 {
+    /// <summary>Pauses between the tries of a display that failed the check (about two seconds in all).</summary>
+    private static readonly int[] RetryDelaysMs = [50, 100, 200, 400, 600, 700];
+
     /// <summary>True when a display answers; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool TryFind(out string reason)
     {
+        var ok = TryHold(out reason, out var held);
+        held?.Dispose();
+        return ok;
+    }
+
+    /// <summary>
+    /// <see cref="TryFind"/> that keeps its X connection open in <paramref name="held"/> (null on Wayland or
+    /// where the X client library is missing) until the caller disposes it.
+    /// </summary>
+    public static bool TryHold(out string reason, out DisplayHold? held)
+    {
+        held = null;
         reason = "";
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
@@ -28,17 +46,26 @@ public static partial class DisplayProbe
             reason = "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
             return false;
         }
-        if (!ReachX(display))
+        for (var attempt = 0; ; attempt++)
         {
-            reason = $"no display: the X server at DISPLAY={display} does not answer";
-            return false;
+            if (!ReachX(display))
+            {
+                reason = $"no display: the X server at DISPLAY={display} does not answer";
+            }
+            else
+            {
+                var connection = OpenX(display, out var missingLibrary);
+                if (connection != 0)
+                {
+                    held = new DisplayHold(connection);
+                    return true;
+                }
+                if (missingLibrary) return true;
+                reason = $"the X server at DISPLAY={display} refused the connection (is XAUTHORITY set to its cookie, or is this user allowed by xhost?)";
+            }
+            if (attempt == RetryDelaysMs.Length) return false;
+            Thread.Sleep(RetryDelaysMs[attempt]);
         }
-        if (AcceptsX(display) == false)
-        {
-            reason = $"the X server at DISPLAY={display} refused the connection (is XAUTHORITY set to its cookie, or is this user allowed by xhost?)";
-            return false;
-        }
-        return true;
     }
 
     /// <summary>
@@ -47,18 +74,28 @@ public static partial class DisplayProbe
     /// </summary>
     public static bool? AcceptsX(string display)
     {
+        var connection = OpenX(display, out var missingLibrary);
+        if (missingLibrary) return null;
+        if (connection == 0) return false;
+        CloseX(connection);
+        return true;
+    }
+
+    private static nint OpenX(string display, out bool missingLibrary)
+    {
+        missingLibrary = false;
         try
         {
-            var connection = XOpenDisplay(display);
-            if (connection == 0) return false;
-            _ = XCloseDisplay(connection);
-            return true;
+            return XOpenDisplay(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            missingLibrary = true;
+            return 0;
         }
     }
+
+    internal static void CloseX(nint connection) => _ = XCloseDisplay(connection);
 
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string display);

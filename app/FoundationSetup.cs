@@ -1,9 +1,4 @@
 using RezeviduruVezoravadi;
-using RezeviduruVezoravadi.Ads.Interstitial;
-using RezeviduruVezoravadi.Ads.Rewarded;
-using RezeviduruVezoravadi.Common;
-using RezeviduruVezoravadi.Firebase;
-using RezeviduruVezoravadi.MMP;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
@@ -17,7 +12,7 @@ namespace Trelvane.App;
 /// <summary>
 /// Puts the foundation under the game: the desktop services over the data folder, installed on the world, and the
 /// foundation's start-up object in the first scene (before the game starts, so its dispatcher and update check
-/// exist); once the game has handed over its remote defaults, the analytics and attribution services are started.
+/// exist). The game starts the services and the ads itself (on its loading screen, or at once for a direct race).
 /// The screen density is set before any ad object exists: 160 dpi per 360 pixels of screen width, so the 540-pixel
 /// window behaves as a 360-dp phone (scale 1.5). The ad networks are the simulated ones of <see cref="AppOptions.Ads"/>,
 /// answering on the world's main-thread queue.
@@ -72,29 +67,5 @@ public static class FoundationSetup
         });
         script?.ApplyTo(ads);
         return true;
-    }
-
-    /// <summary>
-    /// Starts the default rewarded and interstitial ads (until the start-up screen does it), so the game's rewarded
-    /// buttons and interstitial placements have ads to show. A settings fault is logged; the game goes on without.
-    /// </summary>
-    public static void StartDefaultAds()
-    {
-        KSGRewardedAd.DefaultInstance.Init();
-        try
-        {
-            KSGInterstitialAd.DefaultInstance.Init();
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            KDebug.LogError("Interstitial ads not started: " + e.Message);
-        }
-    }
-
-    /// <summary>Starts the analytics service (with messaging) and the attribution service.</summary>
-    public static void StartServices()
-    {
-        FirebaseManager.Instance.Initialize(true);
-        MMPManager.Instance.Initialize();
     }
 }

@@ -41,11 +41,14 @@ public static class WindowHost
             log.Error(scriptError);
             return 2;
         }
-        if (!DisplayProbe.TryFind(out var reason))
+        // The probe's connection stays open for the whole run: the X server must not reset itself while the
+        // window connects, nor while it is open.
+        if (!DisplayProbe.TryHold(out var reason, out var displayHold))
         {
             log.Error($"Cannot open the window: {reason}.");
             return 1;
         }
+        using var heldDisplay = displayHold;
         NativeTuning.FixMallocThresholds();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -58,7 +61,9 @@ public static class WindowHost
         Raylib.SetWindowMinSize(Width / 2, Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         var screenshot = options.ScreenshotFile;
-        if (screenshot == null && script == null) Raylib.SetTargetFPS(60);
+        var realTime = screenshot == null && script == null;
+        var appliedFps = 60;
+        if (realTime) Raylib.SetTargetFPS(appliedFps);
 
         var exitCode = 0;
         var renderer = new SceneRenderer();
@@ -176,6 +181,12 @@ public static class WindowHost
                     frozenForConsent = false;
                     input.Update(world);
                     session.Step(delta, Draw);
+                }
+                // The game may ask for its own frame rate; fixed-clock runs draw as fast as they can.
+                if (realTime && world.Time.TargetFrameRate > 0 && world.Time.TargetFrameRate != appliedFps)
+                {
+                    appliedFps = world.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(appliedFps);
                 }
                 frames++;
                 if (frames == 1) log.Info($"[startup] first frame {SinceProcessStart():F0} ms after the process started");

@@ -21,6 +21,8 @@ public static class Program
                 return StartupBench.Run(rest);
             case "render":
                 return RenderBench.Run(rest);
+            case "frames":
+                return FrameBench.Run(rest);
             case SaveKillBench.Mode:
                 return SaveKillBench.Run(rest);
             case SaveTwoCopiesBench.Mode:
@@ -28,7 +30,7 @@ public static class Program
             case SaveChild.Mode:
                 return SaveChild.Run(rest);
             default:
-                Console.Error.WriteLine("usage: Trelvane.Bench <physics|micro|sim|alloc|render|startup|save-kill|save-two> [options]");
+                Console.Error.WriteLine("usage: Trelvane.Bench <physics|micro|sim|alloc|render|frames|startup|save-kill|save-two> [options]");
                 return 2;
         }
     }

@@ -21,7 +21,8 @@ namespace Trelvane.Bench;
 /// lit shader; rounds alternate so the machine's drift hits both alike. Reported for the 3D alone and with the
 /// interface (name tags and screen), as ms per frame and ratio ours / bare, with the frame's draws, triangles and
 /// immediate vertices. No world step is timed. Options: --level N (50), --width W --height H (the window's
-/// 540 x 960), --frames N per round (20), --rounds N (15), --search-seconds T (the whole race, at most 300).
+/// 540 x 960), --frames N per round (20), --rounds N (15), --search-seconds T (the whole race, at most 300),
+/// --breakdown (the frame's visible surfaces counted by object path and components, biggest first).
 /// </summary>
 public static class RenderBench
 {
@@ -91,6 +92,24 @@ public static class RenderBench
             DrawFrame(race, renderer, ui, withUi: true);
             renderer.Recording = null;
             using var bare = new BareReplay();
+            if (args.Contains("--breakdown"))
+            {
+                var groups = new Dictionary<string, int>();
+                var cam = Camera.Main(race.Session.World)!;
+                foreach (var r in RenderRegistry.Of(race.Session.World).Renderers)
+                {
+                    if (!r.IsActiveAndEnabled || r.Mesh == null || !cam.IsVisible(r.Mesh.Bounds.Transformed(r.Transform.LocalToWorldMatrix))) continue;
+                    var t = r.Transform;
+                    var path = t.GameObject.Name;
+                    for (var k = 0; k < 3 && t.Parent != null; k++) { t = t.Parent; path = t.GameObject.Name + "/" + path; }
+                    path = System.Text.RegularExpressions.Regex.Replace(path, @"\d+", "#");
+                    // Grouped by the path with numbers folded, the components and the mesh.
+                    var comps = string.Join(",", r.GameObject.Components.Select(c => c.GetType().Name));
+                    var key = path + " [" + comps + "]" + (r.Mesh.Name ?? "");
+                    groups[key] = groups.GetValueOrDefault(key) + r.MaterialCount;
+                }
+                foreach (var (k, v) in groups.OrderByDescending(g => g.Value).Take(40)) Console.WriteLine($"{v,4} {k}");
+            }
 
             // Each round times all four in turn; the figures are medians over rounds (a stall of the shared machine
             // then spoils one round, not the result). One untimed frame of each first.

@@ -49,16 +49,22 @@ public static class GameEntry
 
         Core.Player.PlaySetup.SetAutoplay(world, options.Autoplay);
         RunCosmetics.Unattended = options.Headless || options.Autoplay;
-        // A run played by hand at the window starts at the home screen (level 1 at once on the first launch);
-        // a level asked for on the command line, a headless run and autoplay start the race straight away.
+        // A run played by hand at the window starts on the loading screen, which leads to the home screen (level 1
+        // at once on the first launch); a level asked for on the command line, a headless run and autoplay start
+        // the race straight away, with the services and ads the loading screen would have started.
         var byHand = !options.Headless && !options.Autoplay;
         if (byHand) ShellStart.ConfigureForPlayer();
         if (byHand && options.Level == null)
         {
             ShellStart.Begin(world);
-            summary.AssetLoaded = GamePlayData.LevelAsset != null;
+            world.Scenes.SceneLoaded += scene =>
+            {
+                if (scene.Name == LoadingGame.GamePlayScene) summary.AssetLoaded = GamePlayData.LevelAsset != null;
+            };
             return summary;
         }
+        SDKInitializer.StartServices();
+        LoadingGame.StartAds();
         controller.LoadLevel(level, PlayMode.Normal);
         summary.AssetLoaded = GamePlayData.LevelAsset != null;
         controller.PlayGame();

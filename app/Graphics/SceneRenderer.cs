@@ -52,6 +52,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Surfaces drawn in the last frame (for the benchmark and tests).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the surfaces drawn in the last frame.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>While set, every Raylib call of a frame is also written here (the render benchmark's replay).</summary>
     public DrawRecording? Recording { get; set; }
 
@@ -63,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var reg = RenderRegistry.Of(world);
         DrawCalls = 0;
+        Triangles = 0;
         cameras.Clear();
         var all = reg.Cameras;
         for (var i = 0; i < all.Count; i++)
@@ -196,7 +200,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!cam.Draws(r.GameObject.Layer)) continue;
+            if (r.BatchedStatically || !cam.Draws(r.GameObject.Layer)) continue;
             if (content != null && !r.Transform.IsChildOf(content)) continue;
             var mesh = r.Mesh;
             if (mesh == null || mesh.VertexCount == 0) continue;
@@ -239,6 +243,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(p, material, item.Model);
             DrawCalls++;
+            Triangles += p.TriangleCount;
             Recording?.Add(new DrawOp { Kind = DrawOpKind.Mesh, Mesh = p, Texture = material.Maps[0].Texture.Id, Color = material.Maps[0].Color, Surface = surface, Flag = !mat.Unlit, Matrix = item.Model });
         }
         if (mat.DoubleSided) Backface(true);

@@ -1,29 +1,35 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
+using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Engine.Rendering;
 
 /// <summary>
 /// Merges scenery that never moves into a few large meshes at level load, one or more per material and layer, so
-/// the host draws a handful of meshes instead of hundreds. Every enabled mesh renderer under the root (that the
-/// filter accepts) whose materials are all opaque is merged; its renderer is then disabled and marked
+/// the host draws a handful of meshes instead of hundreds. Every enabled mesh renderer under the root, on active or
+/// inactive objects (that the filter accepts), whose materials are all opaque is merged; its renderer is then disabled and marked
 /// <see cref="MeshRenderer.BatchedStatically"/> (its object, colliders and other components stay). A batch holds
 /// at most <see cref="MaxVerticesPerBatch"/> vertices (the host's index format). The batches are children of the
-/// root with identity poses, so they move with it. Materials stay shared: changing one recolours its batch.
+/// root with identity poses, so they move with it. Materials stay shared: changing one recolours its batch. With
+/// <c>bakeColours</c> the plain materials (no texture) of equal settings merge too: each part's colour goes into its
+/// vertices and the batch wears one white material of those settings, so changing such a material later no longer
+/// shows (for rigid models whose paint never changes).
 /// </summary>
 public static class StaticBatcher
 {
     public const int MaxVerticesPerBatch = 65000;
 
     /// <summary>Merges the scenery under <paramref name="root"/>; answers the batch objects made.</summary>
-    public static IReadOnlyList<GameObject> Combine(GameObject root, Func<MeshRenderer, bool>? include = null)
+    public static IReadOnlyList<GameObject> Combine(GameObject root, Func<MeshRenderer, bool>? include = null, bool bakeColours = false)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var groups = new Dictionary<(Material, int), List<(Mesh mesh, int subMesh, Matrix4x4 toRoot)>>();
+        var groups = new Dictionary<(Material, int), List<(Mesh mesh, int subMesh, Matrix4x4 toRoot, Color? tint)>>();
+        var plain = new Dictionary<(bool unlit, bool doubleSided, int queue), Material>();
         var order = new List<(Material, int)>();
         Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out var worldToRoot);
         var merged = new List<MeshRenderer>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        // Objects still inactive count too: a template merges its parts while it is being built.
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (!r.Enabled || r.BatchedStatically) continue;
             var mesh = r.Mesh;
@@ -41,13 +47,26 @@ public static class StaticBatcher
             var toRoot = r.Transform.LocalToWorldMatrix * worldToRoot;
             for (var i = 0; i < mats.Length; i++)
             {
-                var key = (mats[i], r.GameObject.Layer);
+                var material = mats[i];
+                Color? tint = null;
+                if (bakeColours && material.MainTexture == null)
+                {
+                    var settings = (material.Unlit, material.DoubleSided, material.RenderQueue);
+                    if (!plain.TryGetValue(settings, out var white))
+                    {
+                        white = new Material("Baked", Color.White) { Unlit = material.Unlit, DoubleSided = material.DoubleSided, RenderQueue = material.RenderQueue };
+                        plain[settings] = white;
+                    }
+                    tint = material.Color;
+                    material = white;
+                }
+                var key = (material, r.GameObject.Layer);
                 if (!groups.TryGetValue(key, out var list))
                 {
                     groups[key] = list = [];
                     order.Add(key);
                 }
-                list.Add((mesh, Math.Min(i, mesh.SubMeshCount - 1), toRoot));
+                list.Add((mesh, Math.Min(i, mesh.SubMeshCount - 1), toRoot, tint));
             }
             merged.Add(r);
         }
@@ -56,14 +75,14 @@ public static class StaticBatcher
         foreach (var key in order)
         {
             var builder = new MeshBuilder();
-            foreach (var (mesh, subMesh, toRoot) in groups[key])
+            foreach (var (mesh, subMesh, toRoot, tint) in groups[key])
             {
                 if (builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch)
                 {
                     batches.Add(MakeBatch(root, key.Item1, key.Item2, builder));
                     builder.Clear();
                 }
-                builder.AddMesh(mesh, toRoot, null, subMesh);
+                builder.AddMesh(mesh, toRoot, tint, subMesh);
             }
             if (builder.VertexCount > 0) batches.Add(MakeBatch(root, key.Item1, key.Item2, builder));
         }

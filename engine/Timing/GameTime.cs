@@ -33,6 +33,9 @@ public sealed class GameTime
     /// <summary>Largest frame delta accepted, in seconds.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>Frames per second the game asks its host to draw at; 0 or less leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
     /// <summary>True while fixed steps run.</summary>
     public bool InFixedStep { get; internal set; }
 

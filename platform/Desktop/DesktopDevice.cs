@@ -7,13 +7,17 @@ namespace Trelvane.Platform.Desktop;
 /// The desktop machine: package id "com.trelvane.app", the given app version and data folder, the running
 /// system's description and "Desktop" with the processor architecture as its model, no platform API level (so
 /// no runtime permission is ever asked for; permissions count as granted), the screen density the host reports
-/// (0 until it does), reachability from the machine's network interfaces, the VPN probe over the interfaces.
+/// (0 until it does), reachability from the machine's network interfaces (asked at most once a second: listing
+/// the interfaces costs milliseconds, and callers ask every frame), the VPN probe over the interfaces.
 /// There is no per-app settings page.
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
     private readonly NetworkInterfaceVpnProbe vpnProbe;
     private float screenDpi;
+    private const long ReachabilityMaxAgeMs = 1000;
+    private long reachabilityCheckedAt = long.MinValue;
+    private int reachability;
 
     public DesktopDevice(string appVersion, float screenDpi = 0f, NetworkInterfaceVpnProbe? vpnProbe = null, string? persistentDataPath = null)
     {
@@ -46,14 +50,21 @@ public sealed class DesktopDevice : IDevice
     {
         get
         {
+            var now = Environment.TickCount64;
+            var checkedAt = Interlocked.Read(ref reachabilityCheckedAt);
+            if (checkedAt != long.MinValue && now - checkedAt < ReachabilityMaxAgeMs) return (NetworkReachability)Volatile.Read(ref reachability);
+            NetworkReachability answer;
             try
             {
-                return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+                answer = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
             }
             catch (NetworkInformationException)
             {
-                return NetworkReachability.NotReachable;
+                answer = NetworkReachability.NotReachable;
             }
+            Volatile.Write(ref reachability, (int)answer);
+            Interlocked.Exchange(ref reachabilityCheckedAt, now);
+            return answer;
         }
     }
 

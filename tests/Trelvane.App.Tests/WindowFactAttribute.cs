@@ -5,6 +5,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DisplayProbe.TryFind(out var reason)) Skip = $"Window test skipped: {reason}. Run the tests under xvfb-run -a to include it.";
+        if (!TestDisplay.IsAvailable(out var reason)) Skip = $"Window test skipped: {reason}. Run the tests under xvfb-run -a to include it.";
     }
 }

@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
@@ -61,9 +62,12 @@ public class BaseBridge : Component
     {
         if (listStairs.Length == 0) return;
         var volume = StepCost / listStairs.Length;
+        // Laid steps never move: once coloured they draw merged with the bridge's other laid steps.
+        var batch = GetComponent<StaticBatch>() ?? AddComponent<StaticBatch>();
         foreach (var go in listStairs)
         {
             if (go == null || !go.IsAlive()) continue;
+            if (go.GetComponent<MeshRenderer>() is { } look) batch.Add(look);
             var step = go.GetComponent<Stairs>() ?? go.AddComponent<Stairs>();
             step.volume = volume;
             step.playerID = playerID;

@@ -176,6 +176,8 @@ public static class ElementTemplates
         embers.MinLifetime = 0.7f;
         embers.MaxLifetime = 1.2f;
         embers.EndColor = new Color(0.9f, 0.2f, 0.1f, 0f);
+        // The frame never moves within the zone: its two dozen bars draw as one mesh per colour.
+        StaticBatcher.Combine(root, r => r.GameObject.Name.StartsWith("Rim", StringComparison.Ordinal));
         root.AddComponent<RedZone>();
     }
 

@@ -124,10 +124,11 @@ public static class PopupWinStreakLayout
         reached.GameObject.SetActive(false);
         cell.reachedEffect = reached.GameObject;
 
-        var preview = Image(rect, "Reward", ShellSprites.Pill, ShellColors.PanelTint, Bottom, new Vector2(170f, 92f));
+        // Blue under the picture, since the booster pictures are white.
+        var preview = Image(rect, "Reward", ShellSprites.Pill, ShellColors.Blue, Bottom, new Vector2(170f, 92f));
         cell.rewardPreviewRoot = preview.GameObject;
         cell.rewardPreviewImage = Image(preview, "Picture", null, Color.White, Left, new Vector2(WinStreakMilestoneUI.PreviewBox), new Vector2(12f, 0f));
-        cell.rewardText = Text(preview, "Amount", "", 44f, ShellColors.Ink, Right, new Vector2(80f, 70f), new Vector2(-10f, 0f));
+        cell.rewardText = Text(preview, "Amount", "", 44f, Color.White, Right, new Vector2(80f, 70f), new Vector2(-10f, 0f));
         cell.rewardText.Wrap = false;
         cell.rewardText.GameObject.SetActive(false);
     }

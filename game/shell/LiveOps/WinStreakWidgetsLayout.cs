@@ -64,7 +64,7 @@ public static class WinStreakWidgetsLayout
         var track = Image(card, "Bar", ShellSprites.Pill, ShellColors.PanelTint, Left, new Vector2(548f, 48f), new Vector2(32f, 0f));
         var bar = track.GameObject.AddComponent<Slider>();
         bar.FillRect = Image(Stretch(track, "Fill"), ShellSprites.Pill, ShellColors.Orange).RectTransform;
-        var frame = Image(card, "Next", ShellSprites.Circle, ShellColors.PanelTint, Right, new Vector2(140f, 140f), new Vector2(-30f, 0f));
+        var frame = Image(card, "Next", ShellSprites.Circle, ShellColors.Blue, Right, new Vector2(140f, 140f), new Vector2(-30f, 0f));
         var picture = Image(frame, "Picture", null, Color.White, Centre, new Vector2(90f, 90f));
         picture.PreserveAspect = true;
         picture.GameObject.SetActive(false);

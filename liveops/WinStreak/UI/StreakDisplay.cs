@@ -37,9 +37,9 @@ public sealed class StreakDisplay : Component
     public int currentDisplayedStreak = -1;
     public bool isAnimating;
 
-    private static readonly AnimationCurve s_easeInOut = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-    private static readonly AnimationCurve s_bounceIn = CreateBounceInCurve();
-    private static readonly AnimationCurve s_bounceOut = CreateBounceOutCurve();
+    private readonly AnimationCurve easeInOut = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    private readonly AnimationCurve bounceIn = CreateBounceInCurve();
+    private readonly AnimationCurve bounceOut = CreateBounceOutCurve();
 
     private Routine? pulseRoutine;
     private Routine? glowRoutine;
@@ -186,10 +186,10 @@ public sealed class StreakDisplay : Component
         pendingStreak = null;
         var s = RestScale;
         var d = animationDuration;
-        yield return SmoothScaleAnimation(s, s * 0.95f, 0.15f * d, s_easeInOut);
-        yield return SmoothScaleAnimation(s * 0.95f, s * 1.2f, 0.4f * d, s_bounceIn);
+        yield return SmoothScaleAnimation(s, s * 0.95f, 0.15f * d, easeInOut);
+        yield return SmoothScaleAnimation(s * 0.95f, s * 1.2f, 0.4f * d, bounceIn);
         UpdateStreakDisplay(newStreak);
-        yield return SmoothScaleAnimation(s * 1.2f, s, 0.45f * d, s_bounceOut);
+        yield return SmoothScaleAnimation(s * 1.2f, s, 0.45f * d, bounceOut);
         Transform.LocalScale = s;
         isAnimating = false;
         // A change that came during the bounce is shown now rather than left behind.
@@ -250,7 +250,7 @@ public sealed class StreakDisplay : Component
             }
             yield return null;
         }
-        yield return SmoothScaleAnimation(Transform.LocalScale, s, 0.3f, s_easeInOut);
+        yield return SmoothScaleAnimation(Transform.LocalScale, s, 0.3f, easeInOut);
         Transform.LocalScale = s;
         pulseRoutine = null;
     }

@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Trelvane.App.Tests.Scripting;
 
+[Collection(SoleWindowCollection.Name)]
 public sealed class ConsentPanelRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-consent-" + Guid.NewGuid().ToString("N"));
@@ -22,14 +23,14 @@ public sealed class ConsentPanelRunTests : IDisposable
     {
         var data = Path.Combine(folder, "data");
         var first = Write("first.txt", """
-            wait-for ConsentNo 5
+            wait-for ConsentNo 20
             click ConsentNo
             wait-gone ConsentNo 5
             wait-for GamePlayCanvas 10
             wait 0.5
             quit
             """);
-        var (code, _, stderr) = AppProcess.Run(["--consent-region", "eea", "--script", first, "--data-dir", data]);
+        var (code, _, stderr) = AppProcess.Run(["--ads", "off", "--consent-region", "eea", "--script", first, "--data-dir", data]);
         Assert.True(code == 0, stderr);
         using (var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "consent.json"))))
         {
@@ -38,7 +39,7 @@ public sealed class ConsentPanelRunTests : IDisposable
         Assert.Contains("\"ksg_consent_popup_showed\":1", File.ReadAllText(Path.Combine(data, "preferences.json")).Replace(" ", ""));
 
         var second = Write("second.txt", "wait-for HomeCanvas 10\nwait-gone ConsentNo 0.5\nquit");
-        (code, _, stderr) = AppProcess.Run(["--consent-region", "eea", "--script", second, "--data-dir", data]);
+        (code, _, stderr) = AppProcess.Run(["--ads", "off", "--consent-region", "eea", "--script", second, "--data-dir", data]);
         Assert.True(code == 0, stderr);
     }
 

@@ -1,5 +1,6 @@
 namespace Trelvane.App.Tests.Scripting;
 
+[Collection(SoleWindowCollection.Name)]
 public sealed class ScriptRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-script-" + Guid.NewGuid().ToString("N"));
@@ -28,7 +29,7 @@ public sealed class ScriptRunTests : IDisposable
             screenshot {shot}
             quit
             """);
-        var (code, _, stderr) = AppProcess.Run(["--script", script, "--data-dir", Path.Combine(folder, "data")]);
+        var (code, _, stderr) = AppProcess.Run(["--ads", "off", "--script", script, "--data-dir", Path.Combine(folder, "data")]);
         Assert.True(code == 0, stderr);
         var image = PngImage.Load(shot);
         Assert.Equal(540, image.Width);

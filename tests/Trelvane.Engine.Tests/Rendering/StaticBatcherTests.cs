@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
+using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Engine.Tests.Rendering;
 
@@ -56,5 +57,31 @@ public class StaticBatcherTests
 
         Assert.Equal(2, batches.Count);
         Assert.All(batches, b => Assert.True(b.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount <= StaticBatcher.MaxVerticesPerBatch));
+    }
+
+    [Fact]
+    public void BakedColoursMergePlainMaterialsIntoOneWhiteBatchAndLeaveTexturedOnesApart()
+    {
+        var world = new World();
+        var root = new GameObject(world, "Head");
+        var red = new Material("Red", new Color(1f, 0f, 0f));
+        var blue = new Material("Blue", new Color(0f, 0f, 1f));
+        var glow = new Material("Glow", new Color(1f, 1f, 0f)) { Unlit = true };
+        var painted = new Material("Painted") { MainTexture = new Texture2D(2, 2) };
+        Primitives.CreateObject(world, PrimitiveType.Cube, "A", root.Transform, red);
+        Primitives.CreateObject(world, PrimitiveType.Cube, "B", root.Transform, blue);
+        Primitives.CreateObject(world, PrimitiveType.Cube, "C", root.Transform, glow);
+        Primitives.CreateObject(world, PrimitiveType.Cube, "D", root.Transform, painted);
+
+        var batches = StaticBatcher.Combine(root, bakeColours: true);
+
+        Assert.Equal(3, batches.Count);
+        var lit = batches.Single(b => b.GetComponent<MeshRenderer>()!.SharedMaterial is { Unlit: false, MainTexture: null } m && m.Color == Color.White);
+        var mesh = lit.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal(48, mesh.VertexCount);
+        Assert.Equal(new Color(1f, 0f, 0f), mesh.Colors![0]);
+        Assert.Equal(new Color(0f, 0f, 1f), mesh.Colors![47]);
+        Assert.Contains(batches, b => b.GetComponent<MeshRenderer>()!.SharedMaterial is { Unlit: true } m && m.Color == Color.White);
+        Assert.Contains(batches, b => b.GetComponent<MeshRenderer>()!.SharedMaterial == painted);
     }
 }

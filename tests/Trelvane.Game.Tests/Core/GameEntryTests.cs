@@ -42,6 +42,8 @@ public sealed class GameEntryTests
         game.Store.SetInt("level", 7);
 
         var summary = GameEntry.Start(game.World, new GameOptions(), () => GameWorld.FixedLocalNow);
+        // By hand the loading screen comes first; the first launch then plays at once.
+        game.Step(8 * 60);
 
         Assert.Equal(7, summary.Level);
         Assert.Equal("Levels/Level_7", summary.Asset);

@@ -175,7 +175,7 @@ public sealed class GameAnalyticsTests
             FirebaseManager.Instance.Initialize(initializeFirebaseMessaging: false);
             GameData.CountOpenApp = 5;
             GameData.Level = 3;
-            Trelvane.Game.Shell.Startup.ShellStart.Begin(shell.World);
+            shell.Launch();
             shell.Step(2);
 
             shell.Click("btn_setting");

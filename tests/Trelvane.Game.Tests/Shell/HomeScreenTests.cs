@@ -5,7 +5,6 @@ using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Shell.Screens;
-using Trelvane.Game.Shell.Startup;
 using Trelvane.Game.Shell.UI;
 using Trelvane.Platform.Fakes;
 
@@ -17,7 +16,7 @@ public sealed class HomeScreenTests
     public void The_first_launch_plays_level_1_at_once_with_its_defaults_and_later_launches_open_home()
     {
         var shell = new ShellWorld();
-        ShellStart.Begin(shell.World);
+        shell.Launch();
         Assert.Equal(1, GameData.CountOpenApp);
         Assert.Equal((1, 3, 3, 3), (GameData.Level, GameData.TotalBoom, GameData.TotalSuperBall, GameData.TotalSuperSpeed));
         Assert.True(GameData.GetBoolResourceDetail(ResourceType.Character, 1));
@@ -28,7 +27,7 @@ public sealed class HomeScreenTests
         var again = new ShellWorld();
         GameData.CountOpenApp = 1;
         GameData.Level = 4;
-        ShellStart.Begin(again.World);
+        again.Launch();
         Assert.Equal(2, GameData.CountOpenApp);
         Assert.True(again.IsShown("HomeCanvas"));
         Assert.False(GamePlayData.IsPlaying);
@@ -158,7 +157,7 @@ public sealed class HomeScreenTests
         var shell = new ShellWorld();
         GameData.CountOpenApp = 5;
         GameData.Level = level;
-        ShellStart.Begin(shell.World);
+        shell.Launch();
         shell.Step();
         return shell;
     }

@@ -68,6 +68,22 @@ public sealed class ShellWorld
 
     public void Step(int frames = 1) => Game.Step(frames);
 
+    /// <summary>
+    /// Launches the app as a player does: the loading scene, stepped until the game scene is in (at most 8 s of
+    /// frames); answers the frames that took.
+    /// </summary>
+    public int Launch()
+    {
+        Trelvane.Game.Shell.Startup.ShellStart.Begin(World);
+        var frames = 0;
+        while (Trelvane.Game.Shell.Startup.CanvasController.Instance == null)
+        {
+            if (++frames > 8 * 60) throw new Xunit.Sdk.XunitException("The game scene did not come after 8 s of loading.");
+            Step();
+        }
+        return frames;
+    }
+
     public void StepSeconds(float seconds) => Game.Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
     public string TextOf(string name) => Shown(name)?.GetComponent<Label>()?.Text ?? throw new Xunit.Sdk.XunitException($"'{name}' has no shown label.");

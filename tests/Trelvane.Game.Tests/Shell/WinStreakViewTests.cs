@@ -44,6 +44,11 @@ public sealed class WinStreakViewTests
         shell.Step();
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.True(shell.IsShown("HomeCanvas"));
+
+        PopupWinStreakSmall.Show();
+        shell.Step();
+        Assert.Equal(4, PopupWinStreakSmall.Instance!.winStreakDisplayButtons!.milestoneUIElements.Count);
+        Assert.True(PopupWinStreakSmall.Instance.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -43,6 +43,22 @@ public static class CharacterModels
         Sphere(rig.Head, "Skull", new Vector3(0, 0.25f, 0), new Vector3(0.52f, 0.52f, 0.52f), paint[look.Face]);
         Face(rig.Head, look, paint);
         Headwear(rig.Head, look, paint);
+
+        // Each joint's parts never move against it and their paint never changes: one mesh per joint.
+        Transform[] joints = [rig.Hips, rig.LegL, rig.LegR, rig.Body, rig.ArmL, rig.ArmR, rig.Head];
+        foreach (var joint in joints)
+        {
+            StaticBatcher.Combine(joint.GameObject, r => NearestJoint(r.Transform, joints) == joint, bakeColours: true);
+        }
+    }
+
+    private static Transform? NearestJoint(Transform t, Transform[] joints)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            if (Array.IndexOf(joints, p) >= 0) return p;
+        }
+        return null;
     }
 
     private static Transform Leg(Transform hips, string name, float x, Material trousers, Material boot)

@@ -6,37 +6,49 @@ using Trelvane.Engine.Rendering;
 namespace Trelvane.Game.Core.Catalogue.Content;
 
 /// <summary>
-/// Collects scenery shapes into one mesh per colour, so a stretch of scenery draws in a handful of calls
-/// however many trees and rocks it holds. <see cref="Flush"/> turns what was collected into child objects.
+/// Collects scenery shapes into meshes by ground cell (<see cref="CellSize"/> square on x and z, by the shape's
+/// position), each shape's colour baked into its vertices, so a cell draws in one call whatever it holds and the
+/// camera skips the cells outside its view. The cells wear one white material from the palette, which leaves the
+/// shapes' colours exactly as a material of that colour would. <see cref="Flush"/> turns what was collected into
+/// child objects.
 /// </summary>
 public sealed class SceneryBuilder
 {
-    private readonly Dictionary<Color, MeshBuilder> byColor = new();
+    /// <summary>Side of a ground cell: a few trees deep, so the cells beside and behind the view drop out.</summary>
+    public const float CellSize = 30f;
+
+    private readonly Dictionary<(int x, int z), MeshBuilder> byCell = new();
+    private readonly List<(int x, int z)> order = [];
 
     /// <summary>Adds a shape scaled by <paramref name="size"/>, turned by <paramref name="yawDegrees"/> about Y, at <paramref name="position"/>.</summary>
     public void Add(Mesh shape, Vector3 position, Vector3 size, Color color, float yawDegrees = 0f, Vector3? tiltDegrees = null)
     {
-        if (!byColor.TryGetValue(color, out var b))
+        var cell = ((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
+        if (!byCell.TryGetValue(cell, out var b))
         {
             b = new MeshBuilder();
-            byColor[color] = b;
+            byCell[cell] = b;
+            order.Add(cell);
         }
         var tilt = tiltDegrees ?? Vector3.Zero;
         var m = Matrix4x4.CreateScale(size)
             * Matrix4x4.CreateFromQuaternion(Quat.Euler(tilt.X, yawDegrees + tilt.Y, tilt.Z))
             * Matrix4x4.CreateTranslation(position);
-        b.AddMesh(shape, m);
+        // A cell of white shapes only keeps no colours: the white material draws it the same.
+        b.AddMesh(shape, m, color);
     }
 
-    /// <summary>One child object per colour under <paramref name="parent"/>, named <paramref name="name"/>; then starts afresh.</summary>
+    /// <summary>One child object per cell under <paramref name="parent"/>, named after <paramref name="name"/>; then starts afresh.</summary>
     public void Flush(Transform parent, string name, MaterialPalette paint)
     {
-        foreach (var (color, b) in byColor)
+        var material = paint[Color.White];
+        foreach (var cell in order)
         {
-            var go = new GameObject(parent.GameObject.World, $"{name} {color.ToHtml()}", parent);
-            go.AddComponent<MeshFilter>().SharedMesh = b.ToMesh(name);
-            go.AddComponent<MeshRenderer>().SharedMaterial = paint[color];
+            var go = new GameObject(parent.GameObject.World, $"{name} ({cell.x}, {cell.z})", parent);
+            go.AddComponent<MeshFilter>().SharedMesh = byCell[cell].ToMesh(name);
+            go.AddComponent<MeshRenderer>().SharedMaterial = material;
         }
-        byColor.Clear();
+        byCell.Clear();
+        order.Clear();
     }
 }

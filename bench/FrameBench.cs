@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Trelvane.App;
+using Trelvane.App.Graphics;
+using Trelvane.Engine.Logging;
+using Trelvane.Engine.Rendering;
+using Trelvane.Engine.UI;
+
+namespace Trelvane.Bench;
+
+/// <summary>
+/// Whole frames in the window: a level raced on autoplay with fixed 1/60 s steps, each frame stepped and drawn
+/// the way the window does it (world step, 3D, world canvases, screen, buffer swap) with no frame cap, timed one
+/// by one. Reports mean, p95 and p99 frame time over the race after a warm-up, and the mesh draws and triangles
+/// per frame (mean and most), with the machine's load. Options: --level N (50), --width W --height H (1080 x 1920,
+/// the interface's reference size), --warmup N frames not counted (120), --max-frames N (the whole race, at most
+/// 18000), --seed S (1).
+/// </summary>
+public static class FrameBench
+{
+    public static int Run(string[] args)
+    {
+        var level = SimBench.Option(args, "--level", 50);
+        var width = SimBench.Option(args, "--width", 1080);
+        var height = SimBench.Option(args, "--height", 1920);
+        var warmup = SimBench.Option(args, "--warmup", 120);
+        var maxFrames = SimBench.Option(args, "--max-frames", 18000);
+        var seed = SimBench.Option(args, "--seed", 1);
+        if (!DisplayProbe.TryFind(out var reason))
+        {
+            Console.Error.WriteLine($"FrameBench: {reason}; run it under xvfb-run -a.");
+            return 1;
+        }
+        NativeTuning.FixMallocThresholds();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Trelvane frame bench");
+        if (!Raylib.IsWindowReady()) return 1;
+        Raylib.SetTargetFPS(0);
+        var log = new Logger();
+        var renderer = new SceneRenderer();
+        var fonts = new FontLibrary(FontLibrary.DefaultFolder, log);
+        var ui = new UiRenderer(fonts, renderer);
+        var measurer = new RaylibTextMeasurer(fonts);
+        var dir = Path.Combine(Path.GetTempPath(), "trelvane-frames-" + Environment.ProcessId);
+        try
+        {
+            var options = new AppOptions { Autoplay = true, Level = level, Seed = seed, DataDir = dir };
+            var session = GameSession.Start(options, new Logger(), world =>
+            {
+                var u = UiSystem.Get(world);
+                u.TextMeasurer = measurer;
+                u.ScreenSize = new Vector2(width, height);
+                RenderRegistry.Of(world).SetScreenSize(width, height);
+            });
+            var world = session.World;
+            var uiSystem = UiSystem.Get(world);
+            renderer.AfterCamera = (_, cam, _) => ui.DrawWorldCanvases(cam);
+            void Draw()
+            {
+                Raylib.BeginDrawing();
+                uiSystem.ViewTransform = Camera.Main(world)?.Transform;
+                ui.Prepare(world);
+                renderer.Render(world, ui.ViewCameras);
+                ui.DrawScreen(world);
+                renderer.EndFrame();
+                Raylib.EndDrawing();
+            }
+
+            var times = new List<double>(maxFrames);
+            long draws = 0, triangles = 0;
+            int mostDraws = 0;
+            long mostTriangles = 0;
+            var watch = new Stopwatch();
+            var frame = 0;
+            while (!session.Summary.Ended && frame < maxFrames)
+            {
+                watch.Restart();
+                session.Step(HeadlessRunner.StepSeconds, Draw);
+                var ms = watch.Elapsed.TotalMilliseconds;
+                frame++;
+                if (frame <= warmup) continue;
+                times.Add(ms);
+                draws += renderer.DrawCalls;
+                triangles += renderer.Triangles;
+                mostDraws = Math.Max(mostDraws, renderer.DrawCalls);
+                mostTriangles = Math.Max(mostTriangles, renderer.Triangles);
+            }
+            session.Finish();
+            if (times.Count == 0)
+            {
+                Console.Error.WriteLine("FrameBench: the race ended during the warm-up.");
+                return 1;
+            }
+            var sorted = times.Order().ToArray();
+            double Pct(double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+            var n = times.Count;
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(inv, $"frames: level {level} at {width} x {height}, {n} frames after {warmup} of warm-up; {Environment.ProcessorCount} cpus, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}"));
+            Console.WriteLine(string.Create(inv, $"frames: mean {times.Average():0.00} ms, p95 {Pct(0.95):0.00} ms, p99 {Pct(0.99):0.00} ms, max {sorted[^1]:0.00} ms"));
+            Console.WriteLine(string.Create(inv, $"frames: mesh draws per frame mean {(double)draws / n:0} (most {mostDraws}), triangles per frame mean {(double)triangles / n:0} (most {mostTriangles})"));
+            return 0;
+        }
+        finally
+        {
+            ui.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            try
+            {
+                if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
+using Color = Trelvane.Engine.Mathematics.Color;
+
+namespace Trelvane.Engine.Tests.Rendering;
+
+public class StaticBatchTests
+{
+    private static (World world, StaticBatch batch, MeshRenderer[] steps) Bridge(int count)
+    {
+        var world = new World();
+        var root = new GameObject(world, "Bridge");
+        root.Transform.Position = new Vector3(0f, 0f, 50f);
+        var batch = root.AddComponent<StaticBatch>();
+        var steps = new MeshRenderer[count];
+        for (var i = 0; i < count; i++)
+        {
+            var go = Primitives.CreateObject(world, PrimitiveType.Cube, "Step", root.Transform, new Material("Step", Color.White));
+            go.Transform.LocalPosition = new Vector3(0f, 0f, i);
+            steps[i] = go.GetComponent<MeshRenderer>()!;
+            steps[i].Enabled = false;
+            batch.Add(steps[i]);
+        }
+        return (world, batch, steps);
+    }
+
+    private static void Frames(World world, int n)
+    {
+        for (var i = 0; i < n; i++) world.Step(1f / 60f);
+    }
+
+    private static IEnumerable<MeshRenderer> Drawn(World world) =>
+        RenderRegistry.Of(world).Renderers.Where(r => !r.BatchedStatically);
+
+    [Fact]
+    public void LaidMembersJoinOnceSettledAndRepaintedOnesLeaveAtOnce()
+    {
+        var (world, batch, steps) = Bridge(8);
+        Frames(world, 3);
+        Assert.Equal(0, batch.BatchCount);
+        Assert.Empty(Drawn(world));
+
+        // Six laid steps of one look go into one merged mesh in a few frames; hidden ones stay out.
+        for (var i = 0; i < StaticBatch.RebuildAfterJoins; i++) steps[i].Enabled = true;
+        Frames(world, StaticBatch.SettleFrames + 1);
+        Assert.Equal(1, batch.BatchCount);
+        Assert.Equal(StaticBatch.RebuildAfterJoins, batch.Batched);
+        var merged = Assert.Single(Drawn(world));
+        Assert.Equal(StaticBatch.RebuildAfterJoins * 24, merged.Mesh!.VertexCount);
+        var box = merged.Mesh.Bounds.Transformed(merged.Transform.LocalToWorldMatrix);
+        Assert.Equal(new Vector3(0f, 0f, 52.5f), box.Center);
+
+        // A step fading to another colour draws on its own until the fade is over, then rejoins under a second look.
+        var rebuilds = batch.Rebuilds;
+        for (var f = 0; f < 5; f++)
+        {
+            steps[0].SharedMaterial!.Color = new Color(1f, 0.9f - f * 0.1f, 1f);
+            Frames(world, 1);
+            Assert.False(steps[0].BatchedStatically);
+            Assert.Contains(steps[0], Drawn(world));
+        }
+        Assert.Equal(rebuilds + 1, batch.Rebuilds);
+        Frames(world, StaticBatch.SettleFrames + StaticBatch.WaitFrames);
+        Assert.True(steps[0].BatchedStatically);
+        Assert.Equal(2, batch.BatchCount);
+
+        // Nothing changes: nothing is rebuilt.
+        rebuilds = batch.Rebuilds;
+        Frames(world, 40);
+        Assert.Equal(rebuilds, batch.Rebuilds);
+
+        // Hidden or destroyed members leave the merged mesh.
+        steps[1].Enabled = false;
+        GameObject.Destroy(steps[2].GameObject);
+        Frames(world, 2);
+        Assert.Equal(StaticBatch.RebuildAfterJoins - 2, batch.Batched);
+    }
+}
