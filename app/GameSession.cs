@@ -93,8 +93,9 @@ public sealed class GameSession
         prepare?.Invoke(world);
         if (options.TestScene) return new GameSession(options, world, new RunSummary(), folder, store, null, wall);
         var platform = FoundationSetup.Install(world, options, folder, log, ads!);
+        var waited = RemoteConfigWait.Applies(options) ? RemoteConfigWait.Run(world, ads!, log, HeadlessRunner.StepSeconds) : 0;
         var summary = GameEntry.Start(world, gameOptions);
-        var session = new GameSession(options, world, summary, folder, store, platform, wall, ads);
+        var session = new GameSession(options, world, summary, folder, store, platform, wall, ads) { hostSeconds = waited };
         world.Time.RealClock = () => session.hostSeconds;
         return session;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Trelvane.Engine.Core;
 
 namespace Trelvane.Engine.Routines;
@@ -6,7 +5,7 @@ namespace Trelvane.Engine.Routines;
 /// <summary>Handle of a running routine. Yielding a handle from another routine waits for it to finish.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    internal RoutineStack Stack;
     internal double WaitUntilTime;
     internal bool WaitRealtime;
     internal int ResumeFrame;

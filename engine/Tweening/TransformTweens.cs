@@ -13,10 +13,10 @@ namespace Trelvane.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tweener<Vector3> TweenMove(this Transform transform, Vector3 end, float durationSeconds) =>
-        Make(transform, () => transform.Position, v => transform.Position = v, end, durationSeconds);
+        Make(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, durationSeconds);
 
     public static Tweener<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float durationSeconds) =>
-        Make(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, end, durationSeconds);
+        Make(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, durationSeconds);
 
     /// <summary>Jumps to a world point in <paramref name="jumpCount"/> hops of <paramref name="jumpHeight"/> units.</summary>
     public static JumpTween TweenJump(this Transform transform, Vector3 end, float jumpHeight, int jumpCount, float durationSeconds) =>
@@ -44,7 +44,7 @@ public static class TransformTweens
 
     /// <summary>Tweens the local scale.</summary>
     public static Tweener<Vector3> TweenScale(this Transform transform, Vector3 end, float durationSeconds) =>
-        Make(transform, () => transform.LocalScale, v => transform.LocalScale = v, end, durationSeconds);
+        Make(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, end, durationSeconds);
 
     /// <summary>Tweens the local scale to the same value on every axis.</summary>
     public static Tweener<Vector3> TweenScale(this Transform transform, float end, float durationSeconds) =>
@@ -54,19 +54,20 @@ public static class TransformTweens
     public static int KillTweens(this Transform transform, bool complete = false) =>
         TweenSystem.Of(transform.GameObject.World).Kill(transform, complete);
 
-    private static Tweener<Vector3> Make(Transform transform, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float durationSeconds)
+    // The accessors capture nothing: a transform tween allocates only itself.
+    private static Tweener<Vector3> Make(Transform transform, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 end, float durationSeconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var tween = new Tweener<Vector3>(transform.GameObject.World, getter, setter, end, durationSeconds, TweenMath.Lerp) { Target = transform };
+        var tween = new Tweener<Vector3>(transform.GameObject.World, transform, getter, setter, end, durationSeconds, TweenMath.Lerp) { Target = transform };
         return Tweens.Register(tween);
     }
 
     private static Tweener<Vector3> Rotate(Transform transform, bool local, Vector3 value, float durationSeconds, Func<Vector3, Vector3, (Vector3, Vector3)> resolve)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        Func<Vector3> getter = local ? () => transform.LocalEulerAngles : () => transform.EulerAngles;
-        Action<Vector3> setter = local ? v => transform.LocalRotation = Quat.Euler(v) : v => transform.Rotation = Quat.Euler(v);
-        var tween = new Tweener<Vector3>(transform.GameObject.World, getter, setter, value, durationSeconds, TweenMath.Lerp, resolve) { Target = transform };
+        Func<object, Vector3> getter = local ? static t => ((Transform)t).LocalEulerAngles : static t => ((Transform)t).EulerAngles;
+        Action<object, Vector3> setter = local ? static (t, v) => ((Transform)t).LocalRotation = Quat.Euler(v) : static (t, v) => ((Transform)t).Rotation = Quat.Euler(v);
+        var tween = new Tweener<Vector3>(transform.GameObject.World, transform, getter, setter, value, durationSeconds, TweenMath.Lerp, resolve) { Target = transform };
         return Tweens.Register(tween);
     }
 }

@@ -9,8 +9,11 @@ namespace Trelvane.Engine.Tweening;
 /// </summary>
 public sealed class Tweener<T> : Tween
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly Func<T>? getter;
+    private readonly Action<T>? setter;
+    private readonly object? owner;
+    private readonly Func<object, T>? ownerGetter;
+    private readonly Action<object, T>? ownerSetter;
     private readonly Func<T, T, float, T> lerp;
     private readonly Func<T, T, (T path, T exact)>? resolve;
     private readonly T requestedEnd;
@@ -33,6 +36,23 @@ public sealed class Tweener<T> : Tween
         StartValue = end;
     }
 
+    /// <summary>A tween reading and writing a value of <paramref name="owner"/> through accessors that capture
+    /// nothing (static lambdas), so making it allocates only the tween itself.</summary>
+    internal Tweener(World world, object owner, Func<object, T> getter, Action<object, T> setter, T end, float durationSeconds,
+        Func<T, T, float, T> lerp, Func<T, T, (T path, T exact)>? resolve = null)
+        : base(world, durationSeconds)
+    {
+        this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        ownerGetter = getter ?? throw new ArgumentNullException(nameof(getter));
+        ownerSetter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.lerp = lerp;
+        this.resolve = resolve;
+        requestedEnd = end;
+        pathEnd = end;
+        EndValue = end;
+        StartValue = end;
+    }
+
     /// <summary>The value read when the tween started (the end value before that).</summary>
     public T StartValue { get; private set; }
 
@@ -41,7 +61,7 @@ public sealed class Tweener<T> : Tween
 
     protected override void CaptureStart()
     {
-        StartValue = getter();
+        StartValue = getter != null ? getter() : ownerGetter!(owner!);
         if (resolve != null)
         {
             (pathEnd, var exact) = resolve(StartValue, requestedEnd);
@@ -51,8 +71,8 @@ public sealed class Tweener<T> : Tween
 
     protected override void Apply(float progress, float eased)
     {
-        if (eased == 1f) setter(EndValue);
-        else if (eased == 0f) setter(StartValue);
-        else setter(lerp(StartValue, pathEnd, eased));
+        var value = eased == 1f ? EndValue : eased == 0f ? StartValue : lerp(StartValue, pathEnd, eased);
+        if (setter != null) setter(value);
+        else ownerSetter!(owner!, value);
     }
 }

@@ -54,6 +54,8 @@ public class GateElement : Component
     public int value;
     public bool isActivated;
 
+    private Action? hide;
+
     public GateType GateType
     {
         get => gateType;
@@ -157,6 +159,8 @@ public class GateElement : Component
                 racer.gatesNegative += 1;
             }
         }
-        Transform.TweenScale(0f, ShrinkSeconds).OnComplete(() => GameObject.SetActive(false));
+        Transform.TweenScale(0f, ShrinkSeconds).OnComplete(hide ??= Hide);
     }
+
+    private void Hide() => GameObject.SetActive(false);
 }

@@ -21,6 +21,8 @@ public class Trampoline : Component
     public const float ApproachSpeed = 9f;
     public const float JumpSeconds = 1f;
 
+    private static readonly WaitForSeconds JumpWait = new(JumpSeconds);
+
     public bool canNextStage;
 
     /// <summary>Landing point.</summary>
@@ -73,7 +75,7 @@ public class Trampoline : Component
         {
             racer.SetMovable(true);
         }
-        yield return new WaitForSeconds(JumpSeconds);
+        yield return JumpWait;
         // The jump's own end may fall a frame after the wait; the stage moves on only once the racer is down.
         while (!landed && racer.IsAlive() && body.GameObject.IsAlive()) yield return null;
 

@@ -22,6 +22,9 @@ public class CheckAdsLoad : Component
     public GameObject? objLoaded;
     public bool activateWhenLoading;
 
+    // Waits hold no state of their own, so one is shared by every poll (a new one each time was garbage).
+    private static readonly WaitForFrames PollInterval = new(6);
+
     private Routine? _polling;
 
     protected override void OnEnable()
@@ -42,7 +45,7 @@ public class CheckAdsLoad : Component
         while (true)
         {
             SetLoaded(KSGRewardedAd.DefaultInstance.IsAdLoaded);
-            yield return new WaitForFrames(6);
+            yield return PollInterval;
         }
     }
 

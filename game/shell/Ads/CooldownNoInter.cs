@@ -18,6 +18,8 @@ namespace Trelvane.Game.Shell.Ads;
 /// </summary>
 public class CooldownNoInter : Component
 {
+    private static readonly WaitForFrames TwoFrames = new(2);
+
     public Label? time;
     public GameObject? content;
 
@@ -68,7 +70,7 @@ public class CooldownNoInter : Component
             }
             var span = TimeSpan.FromSeconds(remaining);
             if (time != null) time.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", (int)span.TotalMinutes, span.Seconds);
-            yield return new WaitForFrames(2);
+            yield return TwoFrames;
             while (FoundationContext.IsInstalled && KSGRewardedAd.DefaultInstance.IsShowing) yield return null;
         }
     }

@@ -16,8 +16,8 @@ namespace Trelvane.Game.Shell.Ads;
 /// last interstitial, first-open delay) decides. <see cref="BaseShowInterstitialController.Show"/> always ends in
 /// the finished event: after the ad, or at once when none may be or can be shown, so chains bound to it always go
 /// on. After every shown interstitial (completed or failed) CloseAds is posted and its time kept; the in-race
-/// placement also counts it, and its first of the session opens the video meter. When none could be shown while
-/// offline, the no-internet popup opens.
+/// placement also counts it, and its first of the session opens the video meter (not in a run without a player,
+/// headless or autoplay). When none could be shown while offline, the no-internet popup opens.
 /// </summary>
 public class ShowInterstitialController : BaseShowInterstitialController
 {
@@ -56,6 +56,7 @@ public class ShowInterstitialController : BaseShowInterstitialController
         GameData.CountInterInGameShow += 1;
         var firstOfSession = GameData.CountInterInGameShowOnSession == 0;
         GameData.CountInterInGameShowOnSession += 1;
-        if (firstOfSession) PopupVideoMeter.GetInstance()?.Show();
+        // Nobody could close the meter in a run without a player, and the race would stay frozen under it.
+        if (firstOfSession && !Core.Flow.RunCosmetics.Unattended) PopupVideoMeter.GetInstance()?.Show();
     }
 }

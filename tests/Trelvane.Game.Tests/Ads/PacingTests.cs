@@ -1,3 +1,4 @@
+using Trelvane.Game.Shell.Startup;
 using RezeviduruVezoravadi;
 using RezeviduruVezoravadi.Ads;
 using RezeviduruVezoravadi.Ads.Impl;
@@ -82,6 +83,7 @@ public sealed class PacingTests
     public void Offline_a_rewarded_or_interstitial_placement_opens_the_no_internet_popup_and_its_chain_goes_on()
     {
         platform.Device.Reachability = NetworkReachability.NotReachable;
+        var canvas = new GameObject(shell.World, "Canvas").AddComponent<CanvasController>();
         var inter = Placement<ShowInterstitialController>(i => i._placement = "inter_next_level");
         var finished = 0;
         inter._onFinished.AddListener(() => finished++);
@@ -93,7 +95,12 @@ public sealed class PacingTests
         shell.Click("BtnOk");
         Assert.False(shell.IsShown("PopupNoInternet"));
         Assert.True(shell.IsShown("PopupVideoMeter"));
+        Assert.True(canvas.IsCheckingOffline);
         PopupVideoMeter.GetInstance()!.Close();
+        platform.Device.Reachability = NetworkReachability.ViaLocalAreaNetwork;
+        shell.StepSeconds(11);
+        Assert.False(canvas.IsCheckingOffline);
+        platform.Device.Reachability = NetworkReachability.NotReachable;
 
         var rewarded = Placement<ShowRewardedController>(r => r._placement = "rw_revive");
         var notAvailable = 0;
