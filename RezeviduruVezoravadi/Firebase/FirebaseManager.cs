@@ -13,8 +13,9 @@ namespace RezeviduruVezoravadi.Firebase;
 /// The one gateway to analytics, crash reports, messaging and remote configuration. Usable from the first frame:
 /// until the services' dependency check answers available, events, user properties, crash-report lines and keys
 /// are queued and the user id kept (the last one wins); once it does, they are delivered first in, first out,
-/// in that order of kinds, and later calls go straight to the services. Calls from other threads while the queues
-/// are being delivered join the queues, so no call overtakes an older one across the switch. Remote-configuration getters always
+/// in that order of kinds, and later calls go straight to the services. Calls from other threads while the backlog
+/// is being delivered join the queues, and wait while the last of them goes out, so no call overtakes an older one
+/// across the switch and the switch always ends. Remote-configuration getters always
 /// answer: from the local defaults (the built-in table overlaid with the game's) until the service holds those
 /// defaults, from the service afterwards. The ready flag is set on whatever thread the service confirms the
 /// defaults on; every other answer continues on the main thread. Flags only go from false to true.
@@ -231,44 +232,56 @@ public sealed class FirebaseManager
         FlushQueuesAndOpen();
     }
 
-    // Calls keep queueing until the queues are empty: the flag goes up under the lock only then, so no call made
-    // on another thread meanwhile can reach the services ahead of an older one still in a queue.
+    // The backlog from before the answer goes out without the lock held, so other threads keep queueing meanwhile.
+    // What they queued during that goes out with the lock held, and the flag goes up under it before the lock is
+    // let go: a busy caller on another thread then waits that short while instead of feeding a queue that might
+    // never run dry, and no call can reach the services ahead of an older one still queued.
     private void FlushQueuesAndOpen()
     {
-        while (true)
+        DeliverQueued();
+        lock (queueLock)
         {
-            FirebaseEvent[] events;
-            FirebaseProperty[] properties;
-            string[] logs;
-            (string Key, string Value)[] keys;
-            string? userId;
-            lock (queueLock)
+            while (DeliverQueued())
             {
-                if (queuedEvents.Count == 0 && queuedProperties.Count == 0 && _queuedCrashlyticsLogs.Count == 0
-                    && _queuedCrashlyticsCustomKeys.Count == 0 && _userId == null)
-                {
-                    _isInitialized = true;
-                    return;
-                }
-                events = queuedEvents.ToArray();
-                queuedEvents.Clear();
-                properties = queuedProperties.ToArray();
-                queuedProperties.Clear();
-                logs = _queuedCrashlyticsLogs.ToArray();
-                _queuedCrashlyticsLogs.Clear();
-                keys = _queuedCrashlyticsCustomKeys.ToArray();
-                _queuedCrashlyticsCustomKeys.Clear();
-                userId = _userId;
-                _userId = null;
             }
-
-            // One failing delivery must not lose the rest of the queue.
-            foreach (var e in events) Deliver(() => services.Analytics.LogEvent(e.EventName, e.Parameters), "event " + e.EventName);
-            foreach (var p in properties) Deliver(() => services.Analytics.SetUserProperty(p.Name, p.Value), "user property " + p.Name);
-            foreach (var line in logs) Deliver(() => services.CrashReports.Log(line), "crash-report line");
-            foreach (var (key, value) in keys) Deliver(() => services.CrashReports.SetCustomKey(key, value), "crash-report key " + key);
-            if (!string.IsNullOrEmpty(userId)) Deliver(() => services.Analytics.SetUserId(userId), "user id");
+            _isInitialized = true;
         }
+    }
+
+    /// <summary>Takes everything queued so far and delivers it; false when the queues were empty.</summary>
+    private bool DeliverQueued()
+    {
+        FirebaseEvent[] events;
+        FirebaseProperty[] properties;
+        string[] logs;
+        (string Key, string Value)[] keys;
+        string? userId;
+        lock (queueLock)
+        {
+            if (queuedEvents.Count == 0 && queuedProperties.Count == 0 && _queuedCrashlyticsLogs.Count == 0
+                && _queuedCrashlyticsCustomKeys.Count == 0 && _userId == null)
+            {
+                return false;
+            }
+            events = queuedEvents.ToArray();
+            queuedEvents.Clear();
+            properties = queuedProperties.ToArray();
+            queuedProperties.Clear();
+            logs = _queuedCrashlyticsLogs.ToArray();
+            _queuedCrashlyticsLogs.Clear();
+            keys = _queuedCrashlyticsCustomKeys.ToArray();
+            _queuedCrashlyticsCustomKeys.Clear();
+            userId = _userId;
+            _userId = null;
+        }
+
+        // One failing delivery must not lose the rest of the queue.
+        foreach (var e in events) Deliver(() => services.Analytics.LogEvent(e.EventName, e.Parameters), "event " + e.EventName);
+        foreach (var p in properties) Deliver(() => services.Analytics.SetUserProperty(p.Name, p.Value), "user property " + p.Name);
+        foreach (var line in logs) Deliver(() => services.CrashReports.Log(line), "crash-report line");
+        foreach (var (key, value) in keys) Deliver(() => services.CrashReports.SetCustomKey(key, value), "crash-report key " + key);
+        if (!string.IsNullOrEmpty(userId)) Deliver(() => services.Analytics.SetUserId(userId), "user id");
+        return true;
     }
 
     private void Deliver(Action call, string what)

@@ -69,6 +69,8 @@ public static class RideTemplates
         disc.Transform.LocalScale = new Vector3(2.3f, 0.06f, 2.3f);
         disc.Transform.LocalPosition = new Vector3(0f, 0.38f, 0f);
         disc.AddComponent(new Elements.PropMotion { bob = new Vector3(0f, 0.04f, 0f), period = 0.8f });
+        // The frame and its springs stand still: one mesh (the pad bobs on its own).
+        StaticBatcher.Combine(root, r => r.GameObject.Name == "Frame" || r.GameObject.Name.StartsWith("Spring", StringComparison.Ordinal), bakeColours: true);
         return root.AddComponent(new Trampoline { centerPoint = root.Transform, canNextStage = true });
     }
 
