@@ -218,18 +218,13 @@ public static class GameHelper
     // ---- utilities ----
 
     /// <summary>The racer's pale tint (<see cref="ColorBall"/>); white for <see cref="PlayerID.None"/>.</summary>
-    public static Color GetColorByPlayerID(PlayerID id)
-    {
-        var html = id switch
-        {
-            PlayerID.Red => ColorBall.Red,
-            PlayerID.Green => ColorBall.Green,
-            PlayerID.Blue => ColorBall.Blue,
-            PlayerID.Purple => ColorBall.Purple,
-            _ => null,
-        };
-        return html != null && Color.TryParseHtml(html, out var c) ? c : Color.White;
-    }
+    public static Color GetColorByPlayerID(PlayerID id) =>
+        (uint)id < (uint)RacerTints.Length ? RacerTints[(int)id] : Color.White;
+
+    // The tints parsed once (a step laid asks for one; parsing the text each time made garbage).
+    private static readonly Color[] RacerTints = [Tint(ColorBall.Red), Tint(ColorBall.Green), Tint(ColorBall.Blue), Tint(ColorBall.Purple)];
+
+    private static Color Tint(string html) => Color.TryParseHtml(html, out var c) ? c : Color.White;
 
     /// <summary>Whether the mask has the bit of the object's layer.</summary>
     public static bool IsInLayerMask(GameObject obj, int layerMask)
