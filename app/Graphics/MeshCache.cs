@@ -20,6 +20,12 @@ public sealed unsafe class MeshCache : IDisposable
     private readonly List<EngineMesh> evict = [];
     private long frame;
 
+    // Scratch of uploads, kept between them: vertex places per part, the part's vertices and indices.
+    private readonly List<RlMesh> parts = [];
+    private readonly List<int> used = [];
+    private readonly List<int> local = [];
+    private int[] remap = [];
+
     private sealed class Entry
     {
         public int Version;
@@ -43,8 +49,8 @@ public sealed unsafe class MeshCache : IDisposable
         if (e.Version != mesh.Version)
         {
             Unload(e);
-            e.SubMeshes = new RlMesh[mesh.SubMeshCount][];
-            for (var s = 0; s < mesh.SubMeshCount; s++) e.SubMeshes[s] = Upload(mesh, s);
+            if (e.SubMeshes.Length != mesh.SubMeshCount) e.SubMeshes = new RlMesh[mesh.SubMeshCount][];
+            for (var s = 0; s < mesh.SubMeshCount; s++) e.SubMeshes[s] = Upload(mesh, s, e.SubMeshes[s] ?? []);
             e.Version = mesh.Version;
             Uploads++;
         }
@@ -79,26 +85,28 @@ public sealed unsafe class MeshCache : IDisposable
     {
         foreach (var parts in e.SubMeshes)
         {
+            if (parts == null) continue;
             foreach (var p in parts) Raylib.UnloadMesh(p);
         }
-        e.SubMeshes = [];
+        // The arrays stay: a mesh uploaded again refills them when its parts fit.
     }
 
-    private static RlMesh[] Upload(EngineMesh mesh, int subMesh)
+    private RlMesh[] Upload(EngineMesh mesh, int subMesh, RlMesh[] reuse)
     {
         var indices = mesh.GetIndices(subMesh);
         if (indices.Length == 0) return [];
-        var parts = new List<RlMesh>();
-        var remap = new Dictionary<int, int>();
-        var used = new List<int>();
-        var local = new List<int>();
+        parts.Clear();
+        used.Clear();
+        local.Clear();
+        // remap[source] - 1 is the source vertex's place in the current part (0: not in it yet).
+        if (remap.Length < mesh.VertexCount) remap = new int[Math.Max(mesh.VertexCount, remap.Length * 2)];
         for (var i = 0; i < indices.Length; i += 3)
         {
             // Close the part before a triangle that could overflow 16-bit indices.
             if (used.Count + 3 > MaxVertices)
             {
                 parts.Add(Build(mesh, used, local));
-                remap.Clear();
+                foreach (var u in used) remap[u] = 0;
                 used.Clear();
                 local.Clear();
             }
@@ -108,18 +116,24 @@ public sealed unsafe class MeshCache : IDisposable
             Add(indices[i + 1]);
         }
         if (local.Count > 0) parts.Add(Build(mesh, used, local));
-        return parts.ToArray();
+        foreach (var u in used) remap[u] = 0;
+        used.Clear();
+        local.Clear();
+        if (reuse.Length != parts.Count) return parts.ToArray();
+        parts.CopyTo(reuse);
+        return reuse;
+    }
 
-        void Add(int source)
+    private void Add(int source)
+    {
+        var to = remap[source] - 1;
+        if (to < 0)
         {
-            if (!remap.TryGetValue(source, out var to))
-            {
-                to = used.Count;
-                remap[source] = to;
-                used.Add(source);
-            }
-            local.Add(to);
+            to = used.Count;
+            remap[source] = to + 1;
+            used.Add(source);
         }
+        local.Add(to);
     }
 
     private static RlMesh Build(EngineMesh mesh, List<int> used, List<int> local)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Mathematics;
 using Color = Trelvane.Engine.Mathematics.Color;
 
 namespace Trelvane.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed class StaticBatch : Component
 
     private readonly List<Member> members = [];
     private readonly List<GameObject> batches = [];
-    private readonly Dictionary<Look, (MeshBuilder builder, Material source)> builders = [];
+    private readonly Dictionary<Look, Group> groups = [];
     private int waiting;
     private int waitedFrames;
     private bool dirty;
@@ -113,7 +114,7 @@ public sealed class StaticBatch : Component
         waiting = 0;
         waitedFrames = 0;
         Rebuilds++;
-        foreach (var (b, _) in builders.Values) b.Clear();
+        foreach (var g in groups.Values) g.Clear();
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var worldToRoot);
         var batched = 0;
         foreach (var m in members)
@@ -126,17 +127,15 @@ public sealed class StaticBatch : Component
             }
             if (!m.InBatch) continue;
             var look = m.Look;
-            if (!builders.TryGetValue(look, out var entry)) builders[look] = entry = (new MeshBuilder(), m.Renderer.GetSharedMaterial(0)!);
-            var builder = entry.builder;
-            var mesh = m.Renderer.Mesh!;
-            builder.AddMesh(mesh, m.Renderer.Transform.LocalToWorldMatrix * worldToRoot, null, 0);
+            if (!groups.TryGetValue(look, out var group)) groups[look] = group = new Group(look, m.Renderer.GetSharedMaterial(0)!);
+            group.Append(m.Renderer.Mesh!, m.Renderer.Transform.LocalToWorldMatrix * worldToRoot);
             batched++;
         }
         Batched = batched;
         var used = 0;
-        foreach (var (look, (builder, source)) in builders)
+        foreach (var group in groups.Values)
         {
-            if (builder.VertexCount == 0) continue;
+            if (group.VertexCount == 0) continue;
             GameObject go;
             if (used < batches.Count)
             {
@@ -150,17 +149,15 @@ public sealed class StaticBatch : Component
                 batches.Add(go);
             }
             used++;
-            go.Layer = look.Layer;
-            go.GetComponent<MeshFilter>()!.SharedMesh = builder.ToMesh("Batch " + source.Name);
-            var material = new Material(source)
-            {
-                Color = look.Color, MainTexture = look.Texture, MainTextureScale = look.Scale, MainTextureOffset = look.Offset,
-                Unlit = look.Unlit, DoubleSided = look.DoubleSided,
-            };
-            go.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+            go.Layer = group.Look.Layer;
+            go.GetComponent<MeshFilter>()!.SharedMesh = group.UpdateMesh();
+            var renderer = go.GetComponent<MeshRenderer>()!;
+            renderer.SharedMaterial = group.UpdateMaterial();
+            renderer.Enabled = true;
             go.SetActive(true);
         }
-        for (var i = used; i < batches.Count; i++) batches[i].SetActive(false);
+        // Spare batches only stop drawing: switching their objects off and on would walk the hierarchy each time.
+        for (var i = used; i < batches.Count; i++) batches[i].GetComponent<MeshRenderer>()!.Enabled = false;
         BatchCount = used;
     }
 
@@ -178,6 +175,120 @@ public sealed class StaticBatch : Component
 
     /// <summary>A member's look: members of equal looks share a merged mesh.</summary>
     private readonly record struct Look(int Layer, Color Color, Texture2D? Texture, Vector2 Scale, Vector2 Offset, bool Unlit, bool DoubleSided, int Queue);
+
+    /// <summary>
+    /// The members of one look merged: geometry gathered into buffers that grow by doubling and are kept, then
+    /// copied into one mesh and one material that the group keeps and updates in place, so that rebuilding
+    /// allocates nothing once the buffers have reached the bridge's size and the mesh keeps its vertex count.
+    /// </summary>
+    private sealed class Group(Look look, Material source)
+    {
+        private Vector3[] positions = [];
+        private Vector3[] normals = [];
+        private Vector2[] uvs = [];
+        private Color[] colors = [];
+        private int[] indices = [];
+        private int indexCount;
+        private bool hasColors;
+        private Mesh? mesh;
+        private Material? material;
+
+        public Look Look { get; } = look;
+
+        public int VertexCount { get; private set; }
+
+        public void Clear()
+        {
+            VertexCount = 0;
+            indexCount = 0;
+            hasColors = false;
+        }
+
+        /// <summary>Appends a member's mesh (its first sub-mesh) moved into the batch's space.</summary>
+        public void Append(Mesh from, Matrix4x4 transform)
+        {
+            var normalMatrix = Matrix4x4.Invert(transform, out var inv) ? Matrix4x4.Transpose(inv) : transform;
+            var mirrored = transform.GetDeterminant() < 0f;
+            var v = from.Vertices;
+            var n = from.Normals;
+            var uv = from.Uvs;
+            var c = from.Colors;
+            if (c != null) hasColors = true;
+            var baseIndex = VertexCount;
+            Grow(ref positions, baseIndex + v.Length);
+            Grow(ref normals, baseIndex + v.Length);
+            Grow(ref uvs, baseIndex + v.Length);
+            Grow(ref colors, baseIndex + v.Length);
+            for (var i = 0; i < v.Length; i++)
+            {
+                positions[baseIndex + i] = Vector3.Transform(v[i], transform);
+                normals[baseIndex + i] = Vector3.TransformNormal(n[i], normalMatrix).NormalizedOrZero();
+                uvs[baseIndex + i] = uv[i];
+                colors[baseIndex + i] = c != null ? c[i] : Color.White;
+            }
+            VertexCount = baseIndex + v.Length;
+            var idx = from.GetIndices(0);
+            var triangles = idx.Length / 3 * 3;
+            Grow(ref indices, indexCount + triangles);
+            for (var i = 0; i + 2 < idx.Length; i += 3)
+            {
+                indices[indexCount++] = baseIndex + idx[i];
+                indices[indexCount++] = baseIndex + idx[mirrored ? i + 2 : i + 1];
+                indices[indexCount++] = baseIndex + idx[mirrored ? i + 1 : i + 2];
+            }
+        }
+
+        /// <summary>The group's mesh holding what was gathered; its arrays are reused while the counts stay.</summary>
+        public Mesh UpdateMesh()
+        {
+            var count = VertexCount;
+            mesh ??= new Mesh("Batch " + source.Name);
+            if (mesh.VertexCount != count) mesh.Vertices = new Vector3[count];
+            // Setting the vertices above fitted the normals and texture coordinates to the new count.
+            positions.AsSpan(0, count).CopyTo(mesh.Vertices);
+            normals.AsSpan(0, count).CopyTo(mesh.Normals);
+            uvs.AsSpan(0, count).CopyTo(mesh.Uvs);
+            if (!hasColors)
+            {
+                if (mesh.Colors != null) mesh.Colors = null;
+            }
+            else
+            {
+                if (mesh.Colors == null) mesh.Colors = new Color[count];
+                colors.AsSpan(0, count).CopyTo(mesh.Colors);
+            }
+            if (mesh.SubMeshCount != 1) mesh.SetSubMeshCount(1);
+            if (mesh.GetIndices(0).Length != indexCount) mesh.SetIndices(new int[indexCount], 0);
+            indices.AsSpan(0, indexCount).CopyTo(mesh.GetIndices(0));
+            mesh.RecalculateBounds();
+            mesh.MarkChanged();
+            return mesh;
+        }
+
+        /// <summary>The group's material: a copy of the first member's material in the group's look.</summary>
+        public Material UpdateMaterial()
+        {
+            material ??= new Material(source);
+            material.Name = source.Name;
+            material.Transparent = source.Transparent;
+            material.RenderQueue = source.RenderQueue;
+            material.Color = Look.Color;
+            material.MainTexture = Look.Texture;
+            material.MainTextureScale = Look.Scale;
+            material.MainTextureOffset = Look.Offset;
+            material.Unlit = Look.Unlit;
+            material.DoubleSided = Look.DoubleSided;
+            return material;
+        }
+
+        private static void Grow<T>(ref T[] buffer, int needed)
+        {
+            if (buffer.Length >= needed) return;
+            var size = Math.Max(buffer.Length * 2, 64);
+            while (size < needed) size *= 2;
+            Array.Resize(ref buffer, size);
+        }
+    }
 
     private sealed class Member(MeshRenderer renderer)
     {

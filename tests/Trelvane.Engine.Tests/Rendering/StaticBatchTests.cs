@@ -76,4 +76,34 @@ public class StaticBatchTests
         Frames(world, 2);
         Assert.Equal(StaticBatch.RebuildAfterJoins - 2, batch.Batched);
     }
+
+    [Fact]
+    public void RebuildingOnceTheBuffersHaveGrownAllocatesNothing()
+    {
+        // Six white steps and one red one; hiding and showing the red step rebuilds the white batch unchanged.
+        var (world, batch, steps) = Bridge(7);
+        steps[6].SharedMaterial!.Color = new Color(1f, 0f, 0f);
+        foreach (var s in steps) s.Enabled = true;
+        Frames(world, StaticBatch.SettleFrames + 1);
+        Assert.Equal(2, batch.BatchCount);
+
+        long Cycle()
+        {
+            steps[6].Enabled = false;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var rebuilds = batch.Rebuilds;
+            Frames(world, 1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(rebuilds + 1, batch.Rebuilds);
+            Assert.Equal(1, batch.BatchCount);
+            steps[6].Enabled = true;
+            Frames(world, StaticBatch.SettleFrames + StaticBatch.WaitFrames);
+            Assert.Equal(2, batch.BatchCount);
+            return bytes;
+        }
+
+        Cycle();
+        Assert.Equal(0, Cycle());
+        Assert.Equal(7, batch.Batched);
+    }
 }
