@@ -94,13 +94,14 @@ public sealed unsafe class MeshCache : IDisposable
     private RlMesh[] Upload(EngineMesh mesh, int subMesh, RlMesh[] reuse)
     {
         var indices = mesh.GetIndices(subMesh);
-        if (indices.Length == 0) return [];
+        var count = mesh.GetIndexCount(subMesh);
+        if (count == 0) return [];
         parts.Clear();
         used.Clear();
         local.Clear();
         // remap[source] - 1 is the source vertex's place in the current part (0: not in it yet).
         if (remap.Length < mesh.VertexCount) remap = new int[Math.Max(mesh.VertexCount, remap.Length * 2)];
-        for (var i = 0; i < indices.Length; i += 3)
+        for (var i = 0; i + 2 < count; i += 3)
         {
             // Close the part before a triangle that could overflow 16-bit indices.
             if (used.Count + 3 > MaxVertices)

@@ -104,7 +104,7 @@ public sealed class MeshBuilder
         var t = tint ?? Color.White;
         if (tint.HasValue && t != Color.White) hasColors = true;
         if (c != null) hasColors = true;
-        for (var i = 0; i < v.Length; i++)
+        for (var i = 0; i < mesh.VertexCount; i++)
         {
             positions.Add(Vector3.Transform(v[i], transform));
             normals.Add(Vector3.TransformNormal(n[i], normalMatrix).NormalizedOrZero());
@@ -116,7 +116,8 @@ public sealed class MeshBuilder
         {
             if (fromSubMesh >= 0 && s != fromSubMesh) continue;
             var idx = mesh.GetIndices(s);
-            for (var i = 0; i + 2 < idx.Length; i += 3)
+            var count = mesh.GetIndexCount(s);
+            for (var i = 0; i + 2 < count; i += 3)
             {
                 list.Add(baseIndex + idx[i]);
                 if (mirrored)

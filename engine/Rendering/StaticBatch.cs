@@ -115,8 +115,7 @@ public sealed class StaticBatch : Component
         waitedFrames = 0;
         Rebuilds++;
         foreach (var g in groups.Values) g.Clear();
-        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var worldToRoot);
-        var batched = 0;
+        // First what each look holds, so that its buffers grow at most once in this rebuild.
         foreach (var m in members)
         {
             if (m.Waiting)
@@ -128,7 +127,15 @@ public sealed class StaticBatch : Component
             if (!m.InBatch) continue;
             var look = m.Look;
             if (!groups.TryGetValue(look, out var group)) groups[look] = group = new Group(look, m.Renderer.GetSharedMaterial(0)!);
-            group.Append(m.Renderer.Mesh!, m.Renderer.Transform.LocalToWorldMatrix * worldToRoot);
+            group.Reserve(m.Renderer.Mesh!);
+        }
+        foreach (var g in groups.Values) g.Grow();
+        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var worldToRoot);
+        var batched = 0;
+        foreach (var m in members)
+        {
+            if (!m.InBatch) continue;
+            groups[m.Look].Append(m.Renderer.Mesh!, m.Renderer.Transform.LocalToWorldMatrix * worldToRoot);
             batched++;
         }
         Batched = batched;
@@ -177,9 +184,9 @@ public sealed class StaticBatch : Component
     private readonly record struct Look(int Layer, Color Color, Texture2D? Texture, Vector2 Scale, Vector2 Offset, bool Unlit, bool DoubleSided, int Queue);
 
     /// <summary>
-    /// The members of one look merged: geometry gathered into buffers that grow by doubling and are kept, then
-    /// copied into one mesh and one material that the group keeps and updates in place, so that rebuilding
-    /// allocates nothing once the buffers have reached the bridge's size and the mesh keeps its vertex count.
+    /// The members of one look merged: geometry gathered into buffers that grow by doubling and are kept, which
+    /// one mesh and one material that the group keeps then show (updated in place), so that rebuilding allocates
+    /// nothing once the buffers have reached the bridge's size.
     /// </summary>
     private sealed class Group(Look look, Material source)
     {
@@ -189,6 +196,8 @@ public sealed class StaticBatch : Component
         private Color[] colors = [];
         private int[] indices = [];
         private int indexCount;
+        private int reservedVertices;
+        private int reservedIndices;
         private bool hasColors;
         private Mesh? mesh;
         private Material? material;
@@ -201,7 +210,25 @@ public sealed class StaticBatch : Component
         {
             VertexCount = 0;
             indexCount = 0;
+            reservedVertices = 0;
+            reservedIndices = 0;
             hasColors = false;
+        }
+
+        /// <summary>Counts a member's mesh in the room the next <see cref="Grow()"/> makes.</summary>
+        public void Reserve(Mesh from)
+        {
+            reservedVertices += from.VertexCount;
+            reservedIndices += from.GetIndexCount(0);
+        }
+
+        /// <summary>Makes room for what was reserved (colours only once some member has them).</summary>
+        public void Grow()
+        {
+            Grow(ref positions, reservedVertices);
+            Grow(ref normals, reservedVertices);
+            Grow(ref uvs, reservedVertices);
+            Grow(ref indices, reservedIndices);
         }
 
         /// <summary>Appends a member's mesh (its first sub-mesh) moved into the batch's space.</summary>
@@ -213,24 +240,31 @@ public sealed class StaticBatch : Component
             var n = from.Normals;
             var uv = from.Uvs;
             var c = from.Colors;
-            if (c != null) hasColors = true;
             var baseIndex = VertexCount;
-            Grow(ref positions, baseIndex + v.Length);
-            Grow(ref normals, baseIndex + v.Length);
-            Grow(ref uvs, baseIndex + v.Length);
-            Grow(ref colors, baseIndex + v.Length);
-            for (var i = 0; i < v.Length; i++)
+            var count = from.VertexCount;
+            Grow(ref positions, baseIndex + count);
+            Grow(ref normals, baseIndex + count);
+            Grow(ref uvs, baseIndex + count);
+            if (c != null && !hasColors)
+            {
+                // The members so far had no colours: they are white.
+                hasColors = true;
+                Grow(ref colors, reservedVertices);
+                colors.AsSpan(0, baseIndex).Fill(Color.White);
+            }
+            if (hasColors) Grow(ref colors, baseIndex + count);
+            for (var i = 0; i < count; i++)
             {
                 positions[baseIndex + i] = Vector3.Transform(v[i], transform);
                 normals[baseIndex + i] = Vector3.TransformNormal(n[i], normalMatrix).NormalizedOrZero();
                 uvs[baseIndex + i] = uv[i];
-                colors[baseIndex + i] = c != null ? c[i] : Color.White;
+                if (hasColors) colors[baseIndex + i] = c != null ? c[i] : Color.White;
             }
-            VertexCount = baseIndex + v.Length;
+            VertexCount = baseIndex + count;
             var idx = from.GetIndices(0);
-            var triangles = idx.Length / 3 * 3;
-            Grow(ref indices, indexCount + triangles);
-            for (var i = 0; i + 2 < idx.Length; i += 3)
+            var indexTotal = from.GetIndexCount(0);
+            Grow(ref indices, indexCount + indexTotal);
+            for (var i = 0; i + 2 < indexTotal; i += 3)
             {
                 indices[indexCount++] = baseIndex + idx[i];
                 indices[indexCount++] = baseIndex + idx[mirrored ? i + 2 : i + 1];
@@ -238,30 +272,11 @@ public sealed class StaticBatch : Component
             }
         }
 
-        /// <summary>The group's mesh holding what was gathered; its arrays are reused while the counts stay.</summary>
+        /// <summary>The group's mesh, now drawing the gathered buffers (taken as they are, not copied).</summary>
         public Mesh UpdateMesh()
         {
-            var count = VertexCount;
             mesh ??= new Mesh("Batch " + source.Name);
-            if (mesh.VertexCount != count) mesh.Vertices = new Vector3[count];
-            // Setting the vertices above fitted the normals and texture coordinates to the new count.
-            positions.AsSpan(0, count).CopyTo(mesh.Vertices);
-            normals.AsSpan(0, count).CopyTo(mesh.Normals);
-            uvs.AsSpan(0, count).CopyTo(mesh.Uvs);
-            if (!hasColors)
-            {
-                if (mesh.Colors != null) mesh.Colors = null;
-            }
-            else
-            {
-                if (mesh.Colors == null) mesh.Colors = new Color[count];
-                colors.AsSpan(0, count).CopyTo(mesh.Colors);
-            }
-            if (mesh.SubMeshCount != 1) mesh.SetSubMeshCount(1);
-            if (mesh.GetIndices(0).Length != indexCount) mesh.SetIndices(new int[indexCount], 0);
-            indices.AsSpan(0, indexCount).CopyTo(mesh.GetIndices(0));
-            mesh.RecalculateBounds();
-            mesh.MarkChanged();
+            mesh.SetBuffers(positions, normals, uvs, hasColors ? colors : null, VertexCount, indices, indexCount);
             return mesh;
         }
 

@@ -80,7 +80,8 @@ public class StaticBatchTests
     [Fact]
     public void RebuildingOnceTheBuffersHaveGrownAllocatesNothing()
     {
-        // Six white steps and one red one; hiding and showing the red step rebuilds the white batch unchanged.
+        // Six white steps and one red one; a white step hidden and shown again rebuilds the white batch smaller,
+        // then whole again, and the red one unchanged.
         var (world, batch, steps) = Bridge(7);
         steps[6].SharedMaterial!.Color = new Color(1f, 0f, 0f);
         foreach (var s in steps) s.Enabled = true;
@@ -89,21 +90,27 @@ public class StaticBatchTests
 
         long Cycle()
         {
-            steps[6].Enabled = false;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            steps[0].Enabled = false;
             var rebuilds = batch.Rebuilds;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Frames(world, 1);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(rebuilds + 1, batch.Rebuilds);
-            Assert.Equal(1, batch.BatchCount);
-            steps[6].Enabled = true;
-            Frames(world, StaticBatch.SettleFrames + StaticBatch.WaitFrames);
-            Assert.Equal(2, batch.BatchCount);
+            Assert.Equal(6, batch.Batched);
+            steps[0].Enabled = true;
+            Frames(world, StaticBatch.SettleFrames + StaticBatch.WaitFrames - 1);
+            Assert.Equal(6, batch.Batched);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(world, 1);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(rebuilds + 2, batch.Rebuilds);
+            Assert.Equal(7, batch.Batched);
             return bytes;
         }
 
         Cycle();
         Assert.Equal(0, Cycle());
-        Assert.Equal(7, batch.Batched);
+        var merged = Drawn(world).Select(r => r.Mesh!.VertexCount).Order();
+        Assert.Equal([24, 6 * 24], merged);
     }
 }
