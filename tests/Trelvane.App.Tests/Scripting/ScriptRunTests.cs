@@ -36,18 +36,48 @@ public sealed class ScriptRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")), "progress is saved when the script quits");
     }
 
+    /// <summary>
+    /// Every example, in the order a reader runs them, and the example whose data folder it plays on (its header
+    /// asks for that one first); null is a fresh folder.
+    /// </summary>
+    private static readonly (string file, string? after)[] Examples =
+    [
+        ("first-launch.txt", null),
+        ("win-level-1.txt", null),
+        ("booster-ad.txt", null),
+        ("second-launch.txt", "first-launch.txt"),
+        ("rating-popup.txt", "first-launch.txt"),
+        ("skin-shop.txt", "first-launch.txt"),
+        ("revive.txt", "first-launch.txt"),
+    ];
+
     [WindowFact]
-    public void The_example_script_wins_level_1_by_holding_up()
+    public void Every_example_script_plays_through_with_the_command_line_its_header_gives()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "app", "Scripting", "Examples", "win-level-1.txt"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var example = File.ReadAllText(Path.Combine(dir!.FullName, "app", "Scripting", "Examples", "win-level-1.txt"))
-            .Replace("screenshot shots/", "screenshot " + folder + "/", StringComparison.Ordinal);
-        var script = Write("win.txt", example);
-        var (code, _, stderr) = AppProcess.Run(["--script", script, "--level", "1", "--data-dir", Path.Combine(folder, "data")], timeoutSeconds: 180);
-        Assert.True(code == 0, stderr);
-        Assert.True(File.Exists(Path.Combine(folder, "34-win.png")), "the win popup was reached");
+        var examples = ExamplesFolder();
+        Assert.Equal(
+            Directory.GetFiles(examples, "*.txt").Select(Path.GetFileName).Order(StringComparer.Ordinal),
+            Examples.Select(e => e.file).Order(StringComparer.Ordinal));
+        var failures = new List<string>();
+        foreach (var (file, after) in Examples)
+        {
+            var text = File.ReadAllText(Path.Combine(examples, file));
+            var name = Path.GetFileNameWithoutExtension(file);
+            var shots = Path.Combine(folder, name + "-shots");
+            var data = Path.Combine(folder, name + "-data");
+            if (after != null) CopyFolder(Path.Combine(folder, Path.GetFileNameWithoutExtension(after) + "-data"), data);
+            var script = Write(file, text.Replace("screenshot shots/", "screenshot " + shots + "/", StringComparison.Ordinal));
+            var args = HeaderArguments(file, text, data, script);
+            var (code, stdout, stderr) = AppProcess.Run(args, timeoutSeconds: 240);
+            if (code != 0)
+            {
+                failures.Add($"{file} ({string.Join(' ', args)}) ended with {code}:\n{Tail(stdout + stderr)}");
+                continue;
+            }
+            var missing = ScreenshotNames(text).Where(n => !File.Exists(Path.Combine(shots, n))).ToList();
+            if (missing.Count > 0) failures.Add($"{file}: no {string.Join(", ", missing)}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n\n", failures));
     }
 
     [WindowFact]
@@ -77,6 +107,47 @@ public sealed class ScriptRunTests : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    private static string ExamplesFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "app", "Scripting", "Examples");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("app/Scripting/Examples was not found above the test's folder");
+    }
+
+    /// <summary>The options after "dotnet run --project app --" in the header, with its data folder and script replaced.</summary>
+    private static List<string> HeaderArguments(string file, string text, string data, string script)
+    {
+        const string Run = "dotnet run --project app -- ";
+        var line = text.Split('\n').FirstOrDefault(l => l.StartsWith('#') && l.Contains(Run, StringComparison.Ordinal));
+        Assert.True(line != null, $"{file}: its header gives no command line");
+        var args = line![(line.IndexOf(Run, StringComparison.Ordinal) + Run.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        foreach (var (option, value) in new[] { ("--data-dir", data), ("--script", script) })
+        {
+            var at = args.IndexOf(option);
+            Assert.True(at >= 0 && at + 1 < args.Count, $"{file}: its command line has no {option}");
+            args[at + 1] = value;
+        }
+        return args;
+    }
+
+    private static IEnumerable<string> ScreenshotNames(string text) =>
+        text.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("screenshot shots/", StringComparison.Ordinal)).Select(l => l["screenshot shots/".Length..]);
+
+    private static string Tail(string output) => output.Length <= 3000 ? output : output[^3000..];
+
+    private static void CopyFolder(string from, string to)
+    {
+        Assert.True(Directory.Exists(from), $"no data folder {from}: the example it follows did not run");
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
     }
 
     private string Write(string name, string text)
