@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 using Trelvane.App;
-using Trelvane.App.Graphics;
-using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 
@@ -28,32 +25,14 @@ public static class FrameBench
         var warmup = SimBench.Option(args, "--warmup", 120);
         var maxFrames = SimBench.Option(args, "--max-frames", 18000);
         var seed = SimBench.Option(args, "--seed", 1);
-        if (!DisplayProbe.TryFind(out var reason))
-        {
-            Console.Error.WriteLine($"FrameBench: {reason}; run it under xvfb-run -a.");
-            return 1;
-        }
-        NativeTuning.FixMallocThresholds();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "Trelvane frame bench");
-        if (!Raylib.IsWindowReady()) return 1;
-        Raylib.SetTargetFPS(0);
-        var log = new Logger();
-        var renderer = new SceneRenderer();
-        var fonts = new FontLibrary(FontLibrary.DefaultFolder, log);
-        var ui = new UiRenderer(fonts, renderer);
-        var measurer = new RaylibTextMeasurer(fonts);
+        var window = BenchWindow.Open("FrameBench", width, height, "Trelvane frame bench");
+        if (window == null) return 1;
+        var renderer = window.Renderer;
+        var ui = window.Ui;
         var dir = Path.Combine(Path.GetTempPath(), "trelvane-frames-" + Environment.ProcessId);
         try
         {
-            var options = new AppOptions { Autoplay = true, Level = level, Seed = seed, DataDir = dir };
-            var session = GameSession.Start(options, new Logger(), world =>
-            {
-                var u = UiSystem.Get(world);
-                u.TextMeasurer = measurer;
-                u.ScreenSize = new Vector2(width, height);
-                RenderRegistry.Of(world).SetScreenSize(width, height);
-            });
+            var session = window.StartRace(level, seed, dir, width, height);
             var world = session.World;
             var uiSystem = UiSystem.Get(world);
             renderer.AfterCamera = (_, cam, _) => ui.DrawWorldCanvases(cam);
@@ -104,17 +83,8 @@ public static class FrameBench
         }
         finally
         {
-            ui.Dispose();
-            renderer.Dispose();
-            fonts.Dispose();
-            Raylib.CloseWindow();
-            try
-            {
-                if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            window.Dispose();
+            BenchWindow.DeleteFolder(dir);
         }
     }
 }

@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Trelvane.App;
 using Trelvane.App.Graphics;
-using Trelvane.Engine.Logging;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using RlTexture = Raylib_cs.Texture2D;
@@ -36,21 +34,10 @@ public static class RenderBench
         var frames = SimBench.Option(args, "--frames", 20);
         var rounds = SimBench.Option(args, "--rounds", 15);
         var searchSeconds = SimBench.Option(args, "--search-seconds", 300);
-        if (!DisplayProbe.TryFind(out var reason))
-        {
-            Console.Error.WriteLine($"RenderBench: {reason}; run it under xvfb-run -a.");
-            return 1;
-        }
-        NativeTuning.FixMallocThresholds();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "Trelvane render bench");
-        if (!Raylib.IsWindowReady()) return 1;
-        Raylib.SetTargetFPS(0);
-        var log = new Logger();
-        var renderer = new SceneRenderer();
-        var fonts = new FontLibrary(FontLibrary.DefaultFolder, log);
-        var ui = new UiRenderer(fonts, renderer);
-        var measurer = new RaylibTextMeasurer(fonts);
+        var window = BenchWindow.Open("RenderBench", width, height, "Trelvane render bench");
+        if (window == null) return 1;
+        var renderer = window.Renderer;
+        var ui = window.Ui;
         var dir = Path.Combine(Path.GetTempPath(), "trelvane-render-" + Environment.ProcessId);
         try
         {
@@ -58,7 +45,7 @@ public static class RenderBench
             var busiest = -1;
             var most = -1;
             var frame = 0;
-            using (var first = new Race(level, dir + "-a", measurer, width, height))
+            using (var first = new Race(window, level, dir + "-a", width, height))
             {
                 var limit = searchSeconds * 60;
                 while (!first.Session.Summary.Ended && frame < limit)
@@ -81,7 +68,7 @@ public static class RenderBench
             }
 
             // Pass 2: the same race to that frame, then drawn frozen.
-            using var race = new Race(level, dir + "-b", measurer, width, height);
+            using var race = new Race(window, level, dir + "-b", width, height);
             for (var i = 0; i < busiest; i++) race.Session.Step(HeadlessRunner.StepSeconds);
             for (var i = 0; i < 10; i++) DrawFrame(race, renderer, ui, withUi: true);
             var plain = new DrawRecording();
@@ -154,20 +141,9 @@ public static class RenderBench
         }
         finally
         {
-            ui.Dispose();
-            renderer.Dispose();
-            fonts.Dispose();
-            Raylib.CloseWindow();
-            foreach (var d in new[] { dir + "-a", dir + "-b" })
-            {
-                try
-                {
-                    if (Directory.Exists(d)) Directory.Delete(d, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
-            }
+            window.Dispose();
+            BenchWindow.DeleteFolder(dir + "-a");
+            BenchWindow.DeleteFolder(dir + "-b");
         }
     }
 
@@ -198,17 +174,10 @@ public static class RenderBench
     {
         private readonly string folder;
 
-        public Race(int level, string folder, RaylibTextMeasurer measurer, int width, int height)
+        public Race(BenchWindow window, int level, string folder, int width, int height)
         {
             this.folder = folder;
-            var options = new AppOptions { Autoplay = true, Level = level, Seed = 1, DataDir = folder };
-            Session = GameSession.Start(options, new Logger(), world =>
-            {
-                var ui = UiSystem.Get(world);
-                ui.TextMeasurer = measurer;
-                ui.ScreenSize = new Vector2(width, height);
-                RenderRegistry.Of(world).SetScreenSize(width, height);
-            });
+            Session = window.StartRace(level, 1, folder, width, height);
         }
 
         public GameSession Session { get; }

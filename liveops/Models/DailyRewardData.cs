@@ -54,46 +54,23 @@ public static class DailyRewardData
 
     public static bool HasLastClaimDate => LastClaimDate != DateTime.MinValue;
 
-    public static bool IsMilestoneClaimed(int milestoneDay)
-    {
-        var text = ClaimedMilestones;
-        if (string.IsNullOrEmpty(text)) return false;
-        foreach (var piece in text.Split(','))
-        {
-            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var day) && day == milestoneDay) return true;
-        }
-        return false;
-    }
+    public static bool IsMilestoneClaimed(int milestoneDay) => StoredValues.ListContains(ClaimedMilestones, milestoneDay);
 
     public static void SetMilestoneClaimed(int milestoneDay)
     {
         if (IsMilestoneClaimed(milestoneDay)) return;
-        var text = ClaimedMilestones;
-        var number = milestoneDay.ToString(CultureInfo.InvariantCulture);
-        ClaimedMilestones = string.IsNullOrEmpty(text) ? number : text + "," + number;
+        ClaimedMilestones = StoredValues.ListAppend(ClaimedMilestones, milestoneDay);
     }
 
-    public static bool GetBool(string key) => Store.GetInt(key, 0) == 1;
+    public static bool GetBool(string key) => StoredValues.GetBool(key);
 
-    public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+    public static void SetBool(string key, bool value) => StoredValues.SetBool(key, value);
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
-    public static DateTime GetDateTime(string key, DateTime defaultValue)
-    {
-        var text = Store.GetString(key, "");
-        if (string.IsNullOrEmpty(text) || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds)) return defaultValue;
-        try
-        {
-            return DateTimeOffset.FromUnixTimeSeconds(seconds).LocalDateTime;
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            return defaultValue;
-        }
-    }
+    public static DateTime GetDateTime(string key, DateTime defaultValue) => StoredValues.GetDateTime(key, defaultValue);
 
     /// <summary>Stores the local time's Unix seconds; the minimum date (no date) is stored as empty text.</summary>
     public static void SetDateTime(string key, DateTime value)

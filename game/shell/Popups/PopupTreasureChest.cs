@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Routines;
-using Trelvane.Engine.Tweening;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Catalogue;
 using Trelvane.Game.Core.Data;
@@ -247,27 +245,7 @@ public class PopupTreasureChest : BaseBox
         SoundController.Instance?.PlaySoundCoin();
         var from = posStart?.Position ?? Transform.Position;
         var to = posEnd?.Position ?? from;
-        if (groupCoin != null)
-        {
-            groupCoin.GameObject.SetActive(true);
-            groupCoin.Position = from;
-        }
-        for (var i = 0; i < coins.Length; i++)
-        {
-            var coin = coins[i];
-            coin.KillTweens();
-            coin.Position = from;
-            coin.LocalScale = Vector3.One;
-            if (i < posCoins.Length) coin.TweenMove(posCoins[i].Position, 0.3f);
-            coin.TweenScale(1.1f, 0.3f);
-            yield return new WaitForSeconds(0.05f);
-        }
-        yield return new WaitForSeconds(0.3f);
-        foreach (var coin in coins)
-        {
-            coin.TweenMove(to, 0.5f);
-            coin.TweenScale(0.75f, 0.25f);
-        }
+        yield return CoinFlight.Burst(groupCoin, coins, posCoins, from, to);
         yield return new WaitForSeconds(0.6f);
         groupCoin?.GameObject.SetActive(false);
         GameData.Coins += sum;

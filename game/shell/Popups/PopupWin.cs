@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Routines;
-using Trelvane.Engine.Tweening;
 using Trelvane.Engine.UI;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Flow;
@@ -153,27 +151,7 @@ public sealed class PopupWin : BaseBox
         SoundController.Instance?.PlaySoundCoin();
         var from = start?.Position ?? Transform.Position;
         var to = end?.Position ?? from;
-        if (groupCoin != null)
-        {
-            groupCoin.GameObject.SetActive(true);
-            groupCoin.Position = from;
-        }
-        for (var i = 0; i < coins.Length; i++)
-        {
-            var coin = coins[i];
-            coin.KillTweens();
-            coin.Position = from;
-            coin.LocalScale = Vector3.One;
-            if (i < posCoins.Length) coin.TweenMove(posCoins[i].Position, 0.3f);
-            coin.TweenScale(1.1f, 0.3f);
-            yield return new WaitForSeconds(0.05f);
-        }
-        yield return new WaitForSeconds(0.3f);
-        foreach (var coin in coins)
-        {
-            coin.TweenMove(to, 0.5f);
-            coin.TweenScale(0.75f, 0.25f);
-        }
+        yield return CoinFlight.Burst(groupCoin, coins, posCoins, from, to);
         yield return new WaitForSeconds(0.4f);
         fxCoin?.StartParticleEmission();
         GameData.Coins = GameData.Coins + coinsWin;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Storage;
+using ZovoziRariLiveOps.Models;
 
 namespace ZovoziRariLiveOps.WinStreak.Models;
 
@@ -52,24 +53,12 @@ public static class WinStreakData
 
     public static bool IsCurrentLevelCompleted { get => GetBool(PREF_WINSTREAK_CURRENT_LEVEL_COMPLETED); set => SetBool(PREF_WINSTREAK_CURRENT_LEVEL_COMPLETED, value); }
 
-    public static bool GetBool(string key) => Store.GetInt(key, 0) == 1;
+    public static bool GetBool(string key) => StoredValues.GetBool(key);
 
-    public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+    public static void SetBool(string key, bool value) => StoredValues.SetBool(key, value);
 
     /// <summary>The stored time as local time; <paramref name="defaultValue"/> for empty or unreadable text.</summary>
-    public static DateTime GetDateTime(string key, DateTime defaultValue)
-    {
-        var text = Store.GetString(key, "");
-        if (string.IsNullOrEmpty(text) || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds)) return defaultValue;
-        try
-        {
-            return DateTimeOffset.FromUnixTimeSeconds(seconds).LocalDateTime;
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            return defaultValue;
-        }
-    }
+    public static DateTime GetDateTime(string key, DateTime defaultValue) => StoredValues.GetDateTime(key, defaultValue);
 
     /// <summary>Stores the time's Unix seconds; a time that has none (the minimum date, for one) is stored as empty text.</summary>
     public static void SetDateTime(string key, DateTime value)
@@ -86,23 +75,12 @@ public static class WinStreakData
         Store.SetString(key, text);
     }
 
-    public static bool IsMilestoneClaimed(int index)
-    {
-        var text = ClaimedMilestones;
-        if (string.IsNullOrEmpty(text)) return false;
-        foreach (var piece in text.Split(','))
-        {
-            if (int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var claimed) && claimed == index) return true;
-        }
-        return false;
-    }
+    public static bool IsMilestoneClaimed(int index) => StoredValues.ListContains(ClaimedMilestones, index);
 
     public static void SetMilestoneClaimed(int index)
     {
         if (IsMilestoneClaimed(index)) return;
-        var text = ClaimedMilestones;
-        var number = index.ToString(CultureInfo.InvariantCulture);
-        ClaimedMilestones = string.IsNullOrEmpty(text) ? number : text + "," + number;
+        ClaimedMilestones = StoredValues.ListAppend(ClaimedMilestones, index);
     }
 
     /// <summary>The last position of <paramref name="levels"/> (ascending) at or below the current streak; -1 when none.</summary>

@@ -13,31 +13,11 @@ namespace ZovoziRariLiveOps.WinStreak.UI;
 /// </summary>
 public static class WinStreakTweens
 {
-    public static IEnumerator Scale(Transform target, Vector3 to, float duration, Func<float, float> ease, bool realTime = true)
-    {
-        var from = target.LocalScale;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += Delta(target.GameObject.World, realTime);
-            target.LocalScale = from + (to - from) * ease(Progress(elapsed, duration));
-        }
-        target.LocalScale = to;
-    }
+    public static IEnumerator Scale(Transform target, Vector3 to, float duration, Func<float, float> ease, bool realTime = true) =>
+        TweenVector(target, to, duration, ease, realTime, static t => t.LocalScale, static (t, v) => t.LocalScale = v);
 
-    public static IEnumerator Move(Transform target, Vector3 to, float duration, Func<float, float> ease, bool realTime = true)
-    {
-        var from = target.LocalPosition;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += Delta(target.GameObject.World, realTime);
-            target.LocalPosition = from + (to - from) * ease(Progress(elapsed, duration));
-        }
-        target.LocalPosition = to;
-    }
+    public static IEnumerator Move(Transform target, Vector3 to, float duration, Func<float, float> ease, bool realTime = true) =>
+        TweenVector(target, to, duration, ease, realTime, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v);
 
     public static IEnumerator Fade(CanvasGroup group, float to, float duration, Func<float, float> ease, bool realTime = true)
     {
@@ -50,6 +30,21 @@ public static class WinStreakTweens
             group.Alpha = from + (to - from) * WinStreakEases.Clamp01(ease(Progress(elapsed, duration)));
         }
         group.Alpha = to;
+    }
+
+    /// <summary>One vector property of <paramref name="target"/> tweened; its start is read when the routine begins.</summary>
+    private static IEnumerator TweenVector(Transform target, Vector3 to, float duration, Func<float, float> ease, bool realTime,
+        Func<Transform, Vector3> get, Action<Transform, Vector3> set)
+    {
+        var from = get(target);
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            yield return null;
+            elapsed += Delta(target.GameObject.World, realTime);
+            set(target, from + (to - from) * ease(Progress(elapsed, duration)));
+        }
+        set(target, to);
     }
 
     /// <summary>The canvas group on <paramref name="go"/>, added when missing.</summary>
