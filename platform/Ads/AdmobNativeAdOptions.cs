@@ -1,4 +1,4 @@
 namespace Trelvane.Platform.Ads;
 
 /// <summary>What a native ad load asks for: the media shape and the corner of the ad-choices mark.</summary>
-public sealed record AdmobNativeAdOptions(AdmobMediaAspectRatio MediaAspectRatio, AdmobAdChoicesPlacement AdChoicesPlacement);
+public sealed record AdmobNativeAdOptions(AdmobMediaShape MediaAspectRatio, AdmobAdChoicesPlacement AdChoicesPlacement);

@@ -107,7 +107,7 @@ public sealed class AdmobNativeOverlayAd : BaseNativeOverlayAdAdapter
 
     private void Load()
     {
-        var options = new AdmobNativeAdOptions(AdmobMediaAspectRatio.Landscape, AdmobAdChoicesPlacement.TopRight);
+        var options = new AdmobNativeAdOptions(AdmobMediaShape.Landscape, AdmobAdChoicesPlacement.TopRight);
         _sdk.LoadNativeOverlay(_adId, new AdmobAdRequest(), options, (ad, error) => AdDispatch.Post(() => HandleLoadCompleted(ad, error)));
     }
 

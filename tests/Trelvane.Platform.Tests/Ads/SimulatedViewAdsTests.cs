@@ -56,7 +56,7 @@ public sealed class SimulatedViewAdsTests
         mrec.LoadAd(new AdmobAdRequest());
         mrec.Show();
         IAdmobNativeOverlayAd? native = null;
-        sim.Admob.LoadNativeOverlay("nat", new AdmobAdRequest(), new AdmobNativeAdOptions(AdmobMediaAspectRatio.Landscape, AdmobAdChoicesPlacement.TopRight), (ad, _) => native = ad);
+        sim.Admob.LoadNativeOverlay("nat", new AdmobAdRequest(), new AdmobNativeAdOptions(AdmobMediaShape.Landscape, AdmobAdChoicesPlacement.TopRight), (ad, _) => native = ad);
         Settle(sim, posted);
         var cta = new AdmobNativeTextStyle(Color.Green, Color.White, 16, true);
         native!.RenderTemplate(new AdmobNativeTemplateStyle("small", Color.White, cta), AdmobAdPosition.Top);

@@ -1,7 +1,7 @@
 namespace Trelvane.Platform.Ads;
 
 /// <summary>The media shape a native ad is asked for.</summary>
-public enum AdmobMediaAspectRatio
+public enum AdmobMediaShape
 {
     Any = 0,
     Landscape = 1,
