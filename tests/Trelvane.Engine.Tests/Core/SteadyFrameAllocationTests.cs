@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Trelvane.Engine.Audio;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
@@ -76,5 +77,86 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, bytes);
         Assert.True(movers[0].GameObject.GetComponent<Poller>()!.Polls >= polls + 600 / 4, "the routines kept running");
         Assert.Equal(4, TweenSystem.Of(world).ActiveCount);
+    }
+
+    /// <summary>A routine body written as a class so one object serves every start (an iterator method makes a new one per call).</summary>
+    private sealed class ThreeFrames : IEnumerator
+    {
+        private int left;
+
+        public object? Current => null;
+
+        public bool MoveNext() => left-- > 0;
+
+        public void Reset() => left = 3;
+    }
+
+    private sealed class Toggled : Component
+    {
+        public int Enables;
+
+        protected override void OnEnable() => Enables++;
+
+        protected override void OnDisable() => Enables--;
+    }
+
+    // Every few frames: routines started and stopped, a sub-tree switched off and on, sounds played.
+    private sealed class Eventful : Component
+    {
+        private readonly ThreeFrames body = new();
+        private readonly ThreeFrames other = new();
+        private Routine? running;
+        private int frame;
+
+        public GameObject? Child;
+        public AudioSource? Speaker;
+        public AudioClip? Blip;
+        public int Starts;
+
+        protected override void Update()
+        {
+            frame++;
+            if (frame % 4 == 0)
+            {
+                StopCoroutine(running);
+                body.Reset();
+                running = StartCoroutine(body);
+                other.Reset();
+                StartCoroutine(other);
+                Starts++;
+            }
+            if (frame % 5 == 0) Child!.SetActive(!Child.ActiveSelf);
+            if (frame % 3 == 0) Speaker!.PlayOneShot(Blip);
+            if (frame % 7 == 0)
+            {
+                Speaker!.Clip = Blip;
+                Speaker.Play();
+            }
+        }
+    }
+
+    [Fact]
+    public void RoutineStartsActivationChangesAndSoundsAllocateNothingOnceWarm()
+    {
+        var world = new World { RethrowHookExceptions = true };
+        var root = new GameObject(world, "root");
+        var child = new GameObject(world, "child", root.Transform);
+        child.AddComponent<Toggled>();
+        new GameObject(world, "grandchild", child.Transform).AddComponent<Toggled>();
+        var eventful = root.AddComponent<Eventful>();
+        eventful.Child = child;
+        eventful.Speaker = root.AddComponent<AudioSource>();
+        eventful.Blip = new AudioClip("blip", new float[100], 1000);
+
+        for (var i = 0; i < 120; i++) world.Step(1f / 60f);
+        var starts = eventful.Starts;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) world.Step(1f / 60f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(starts + 150, eventful.Starts);
+        Assert.InRange(world.Routines.Count, 1, 2);
+        Assert.NotEmpty(AudioSystem.Of(world).Voices);
     }
 }
