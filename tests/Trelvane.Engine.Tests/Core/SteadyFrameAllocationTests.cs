@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Trelvane.Engine.Audio;
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Rendering;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
 
@@ -100,7 +101,8 @@ public class SteadyFrameAllocationTests
         protected override void OnDisable() => Enables--;
     }
 
-    // Every few frames: routines started and stopped, a sub-tree switched off and on, sounds played.
+    // Every few frames: routines started and stopped, a sub-tree switched off and on, sounds played, tweens made,
+    // finished and killed.
     private sealed class Eventful : Component
     {
         private readonly ThreeFrames body = new();
@@ -111,7 +113,10 @@ public class SteadyFrameAllocationTests
         public GameObject? Child;
         public AudioSource? Speaker;
         public AudioClip? Blip;
+        public Transform? Mover;
+        public Material? Paint;
         public int Starts;
+        public int Landed;
 
         protected override void Update()
         {
@@ -132,11 +137,15 @@ public class SteadyFrameAllocationTests
                 Speaker!.Clip = Blip;
                 Speaker.Play();
             }
+            if (frame % 6 == 0) Mover!.TweenScale(1f + frame % 12 / 12f, 0.05f).SetEase(Ease.OutBack).OnComplete(static e => e.Landed++, this);
+            if (frame % 9 == 0) Mover!.TweenLocalJump(new Vector3(frame % 2, 0f, 0f), 0.5f, 1, 0.1f);
+            if (frame % 10 == 0) Paint!.TweenColor(World, new Trelvane.Engine.Mathematics.Color(1f, frame % 20 / 20f, 0f, 1f), 0.2f);
+            if (frame % 25 == 0) Mover!.KillTweens();
         }
     }
 
     [Fact]
-    public void RoutineStartsActivationChangesAndSoundsAllocateNothingOnceWarm()
+    public void RoutineStartsActivationChangesSoundsAndTweensAllocateNothingOnceWarm()
     {
         var world = new World { RethrowHookExceptions = true };
         var root = new GameObject(world, "root");
@@ -147,15 +156,19 @@ public class SteadyFrameAllocationTests
         eventful.Child = child;
         eventful.Speaker = root.AddComponent<AudioSource>();
         eventful.Blip = new AudioClip("blip", new float[100], 1000);
+        eventful.Mover = new GameObject(world, "mover").Transform;
+        eventful.Paint = new Material();
 
         for (var i = 0; i < 120; i++) world.Step(1f / 60f);
         var starts = eventful.Starts;
+        var landed = eventful.Landed;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++) world.Step(1f / 60f);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
         Assert.Equal(starts + 150, eventful.Starts);
+        Assert.InRange(eventful.Landed - landed, 60, 100);
         Assert.InRange(world.Routines.Count, 1, 2);
         Assert.NotEmpty(AudioSystem.Of(world).Voices);
     }
