@@ -209,9 +209,8 @@ public static class RenderBench
                     case DrawOpKind.Clear:
                         Raylib.ClearBackground(op.Color);
                         break;
-                    case DrawOpKind.Gradient:
-                        Raylib.ClearBackground(op.Color2);
-                        Raylib.DrawRectangleGradientV(0, 0, op.Width, op.Height, op.Color, op.Color2);
+                    case DrawOpKind.Sky:
+                        SkyBackdrop.Draw(op.Color, op.Color2);
                         break;
                     case DrawOpKind.ClearDepth:
                         Rlgl.DrawRenderBatchActive();

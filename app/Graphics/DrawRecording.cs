@@ -54,9 +54,10 @@ public sealed class DrawRecording
 
 public enum DrawOpKind
 {
-    /// <summary>Clear to Color (Gradient: Color over Color2 as a vertical gradient of the window).</summary>
+    /// <summary>Clear to Color.</summary>
     Clear,
-    Gradient,
+    /// <summary>The sky behind the opaque surfaces: Color at the top of the window over Color2 (SkyBackdrop).</summary>
+    Sky,
     ClearDepth,
     /// <summary>Begin a camera: Camera, Near/Far clip planes, and the lighting in Light* and Fog*.</summary>
     BeginCamera,

@@ -135,9 +135,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         switch (clear ? cam.ClearFlags : CameraClearFlags.Nothing)
         {
             case CameraClearFlags.Sky:
+                // The gradient itself goes in behind the opaque surfaces (see SkyBackdrop).
                 Raylib.ClearBackground(RayMath.ToRl(cam.SkyBottomColor));
-                Raylib.DrawRectangleGradientV(0, 0, w, h, RayMath.ToRl(cam.SkyTopColor), RayMath.ToRl(cam.SkyBottomColor));
-                Recording?.Add(new DrawOp { Kind = DrawOpKind.Gradient, Color = RayMath.ToRl(cam.SkyTopColor), Color2 = RayMath.ToRl(cam.SkyBottomColor), Width = w, Height = h });
+                Recording?.Add(new DrawOp { Kind = DrawOpKind.Clear, Color = RayMath.ToRl(cam.SkyBottomColor) });
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(RayMath.ToRl(cam.BackgroundColor));
@@ -175,6 +175,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.AsSpan(0, transparentCount).Sort(TransparentOrder);
 
         for (var i = 0; i < opaqueCount; i++) Draw(in opaque[i]);
+        if (clear && cam.ClearFlags == CameraClearFlags.Sky)
+        {
+            SkyBackdrop.Draw(RayMath.ToRl(cam.SkyTopColor), RayMath.ToRl(cam.SkyBottomColor));
+            Recording?.Add(new DrawOp { Kind = DrawOpKind.Sky, Color = RayMath.ToRl(cam.SkyTopColor), Color2 = RayMath.ToRl(cam.SkyBottomColor) });
+        }
         DrawShadows(reg, cam, content);
         Flush();
         DepthMask(false);
