@@ -97,6 +97,8 @@ public struct DrawOp
     public uint Texture;
     public Vector4 Surface;
     public bool Flag;
+    /// <summary>Mesh: drawn with the untextured variant of the lit shader.</summary>
+    public bool Plain;
     public Matrix4x4 Matrix;
     public DrawMode Mode;
     public int First;
