@@ -218,6 +218,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var m = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(m);
             if (content == null && !cam.IsVisible(bounds)) continue;
+            if (r.FarMesh is { } farMesh && cam.ViewHeightFraction(bounds) < r.FarBelow) mesh = farMesh;
             var model = RayMath.ModelMatrix(m);
             var dist = Vector3.DistanceSquared(bounds.Center, camPos);
             for (var slot = 0; slot < r.MaterialCount; slot++)
