@@ -8,7 +8,9 @@ namespace Trelvane.Platform.Desktop;
 /// system's description and "Desktop" with the processor architecture as its model, no platform API level (so
 /// no runtime permission is ever asked for; permissions count as granted), the screen density the host reports
 /// (0 until it does), reachability from the machine's network interfaces (asked at most once a second: listing
-/// the interfaces costs milliseconds, and callers ask every frame), the VPN probe over the interfaces.
+/// the interfaces costs milliseconds, and callers ask every frame), the VPN probe over the interfaces (also asked
+/// at most once a second; the first answer is read on a worker when the device is made, so the first caller
+/// usually finds it ready).
 /// There is no per-app settings page.
 /// </summary>
 public sealed class DesktopDevice : IDevice
@@ -18,6 +20,10 @@ public sealed class DesktopDevice : IDevice
     private const long ReachabilityMaxAgeMs = 1000;
     private long reachabilityCheckedAt = long.MinValue;
     private int reachability;
+    private const long VpnMaxAgeMs = 1000;
+    private readonly Lazy<bool> firstVpnAnswer;
+    private long vpnCheckedAt = long.MinValue;
+    private int vpnActive;
 
     public DesktopDevice(string appVersion, float screenDpi = 0f, NetworkInterfaceVpnProbe? vpnProbe = null, string? persistentDataPath = null)
     {
@@ -25,6 +31,8 @@ public sealed class DesktopDevice : IDevice
         PersistentDataPath = persistentDataPath ?? "";
         ScreenDpi = screenDpi;
         this.vpnProbe = vpnProbe ?? new NetworkInterfaceVpnProbe();
+        firstVpnAnswer = new Lazy<bool>(this.vpnProbe.IsVpnActive, LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.UnsafeQueueUserWorkItem(static answer => _ = answer.Value, firstVpnAnswer, preferLocal: false);
     }
 
     public string PackageId => PlatformIds.PackageId;
@@ -68,7 +76,17 @@ public sealed class DesktopDevice : IDevice
         }
     }
 
-    public bool IsVpnActive() => vpnProbe.IsVpnActive();
+    public bool IsVpnActive()
+    {
+        var now = Environment.TickCount64;
+        var checkedAt = Interlocked.Read(ref vpnCheckedAt);
+        if (checkedAt != long.MinValue && now - checkedAt < VpnMaxAgeMs) return Volatile.Read(ref vpnActive) != 0;
+        // The first ask takes the worker's answer (waiting for it if it is still being read); later ones read anew.
+        var answer = checkedAt == long.MinValue ? firstVpnAnswer.Value : vpnProbe.IsVpnActive();
+        Volatile.Write(ref vpnActive, answer ? 1 : 0);
+        Interlocked.Exchange(ref vpnCheckedAt, now);
+        return answer;
+    }
 
     public bool IsPermissionGranted(string permission) => true;
 
