@@ -7,10 +7,10 @@ namespace Trelvane.Platform.Desktop;
 /// The desktop machine: package id "com.trelvane.app", the given app version and data folder, the running
 /// system's description and "Desktop" with the processor architecture as its model, no platform API level (so
 /// no runtime permission is ever asked for; permissions count as granted), the screen density the host reports
-/// (0 until it does), reachability from the machine's network interfaces (asked at most once a second: listing
-/// the interfaces costs milliseconds and tens of kilobytes, and callers ask every frame; the first ask lists them
-/// at once, later ones answer the last listing and, once it is a second old, have it renewed on the thread pool),
-/// the VPN probe over the interfaces.
+/// (0 until it does), reachability from the machine's network interfaces, the VPN probe over the interfaces.
+/// Listing the interfaces costs milliseconds and tens of kilobytes, and callers ask for reachability every frame:
+/// the first listing starts on the thread pool as the device is made (an ask before it is done lists them at
+/// once); later asks answer the last listing and, once it is a second old, have it renewed on the thread pool.
 /// There is no per-app settings page.
 /// </summary>
 public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
@@ -28,6 +28,9 @@ public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
         PersistentDataPath = persistentDataPath ?? "";
         ScreenDpi = screenDpi;
         this.vpnProbe = vpnProbe ?? new NetworkInterfaceVpnProbe();
+        // The first listing starts at once on the pool, so the game's first ask (often mid-race) finds an answer.
+        reachabilityRenewing = 1;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     public string PackageId => PlatformIds.PackageId;
