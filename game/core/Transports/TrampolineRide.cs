@@ -22,7 +22,7 @@ internal sealed class TrampolineRide : IEnumerator
     private BaseCharacter? racer;
     private Action? finish;
     private Transform? body;
-    private Tween? approach;
+    private Tween approach;
     private bool human;
     private bool landed;
     private int step;
@@ -40,7 +40,7 @@ internal sealed class TrampolineRide : IEnumerator
         racer = rider;
         finish = then;
         body = rider.Transform;
-        approach = null;
+        approach = default;
         human = false;
         landed = false;
         step = 0;
@@ -65,8 +65,8 @@ internal sealed class TrampolineRide : IEnumerator
                 }
                 goto case 2;
             case 1:
-                if (approach!.IsActive) return true;
-                approach = null;
+                if (approach.IsActive) return true;
+                approach = default;
                 if (!r.IsAlive()) return End(reusable: true);
                 goto case 2;
             case 2:
@@ -121,7 +121,7 @@ internal sealed class TrampolineRide : IEnumerator
     {
         step = -1;
         finish = null;
-        approach = null;
+        approach = default;
         if (!reusable) return false;
         racer = null;
         body = null;
