@@ -32,6 +32,7 @@ public sealed class StaticBatch : Component
     private Group? spare;
     private int plannedVertices;
     private int plannedIndices;
+    private bool plannedColors;
     private bool prepared = true;
     private int waiting;
     private int waitedFrames;
@@ -65,6 +66,7 @@ public sealed class StaticBatch : Component
         {
             plannedVertices += mesh.VertexCount;
             plannedIndices += mesh.GetIndexCount(0);
+            plannedColors |= mesh.Colors != null;
         }
         prepared = false;
     }
@@ -137,7 +139,7 @@ public sealed class StaticBatch : Component
         var source = members[0].Renderer.GetSharedMaterial(0);
         if (source == null) return;
         spare ??= new Group();
-        spare.Prepare(source, plannedVertices, plannedIndices);
+        spare.Prepare(source, plannedVertices, plannedIndices, plannedColors);
         if (batches.Count == 0) batches.Add(MakeBatchObject());
     }
 
@@ -253,9 +255,11 @@ public sealed class StaticBatch : Component
 
         public Look Look { get; private set; }
 
-        /// <summary>Buffers for <paramref name="vertices"/> and <paramref name="indexCount"/>, a mesh and a material, made ahead.</summary>
-        public void Prepare(Material from, int vertices, int indexCount)
+        /// <summary>Buffers for <paramref name="vertices"/> (with colours when some member has them) and
+        /// <paramref name="indexCount"/>, a mesh and a material, made ahead.</summary>
+        public void Prepare(Material from, int vertices, int indexCount, bool withColors)
         {
+            if (withColors) Reserve(ref colors, vertices);
             source = from;
             Reserve(ref positions, vertices);
             Reserve(ref normals, vertices);
