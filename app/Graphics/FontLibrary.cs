@@ -7,21 +7,31 @@ namespace Trelvane.App.Graphics;
 /// <summary>
 /// The shipped fonts (Fredoka regular and bold, under the SIL Open Font License, in assets/Fonts), each loaded
 /// once at a large size with mipmaps so any smaller size stays smooth. Falls back to Raylib's built-in font with
-/// an error line when a file is missing.
+/// an error line when a file is missing or cannot be read. The files can be rasterised on worker threads before
+/// the window exists (<see cref="Rasterise"/>); the library itself is made on the window's GL thread.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     /// <summary>Glyph size the atlases are rasterised at, in pixels.</summary>
     public const int AtlasSize = 64;
 
+    public const string RegularFile = "Fredoka_400Regular.ttf";
+    public const string BoldFile = "Fredoka_700Bold.ttf";
+
     private readonly bool regularLoaded;
     private readonly bool boldLoaded;
 
-    public FontLibrary(string fontFolder, Logger log)
+    /// <summary>Loads both fonts of <paramref name="fontFolder"/> now (on the GL thread).</summary>
+    public FontLibrary(string fontFolder, Logger log) : this(Rasterise(fontFolder), log)
     {
-        var codepoints = Codepoints();
-        (Regular, regularLoaded) = Load(Path.Combine(fontFolder, "Fredoka_400Regular.ttf"), codepoints, log);
-        (Bold, boldLoaded) = Load(Path.Combine(fontFolder, "Fredoka_700Bold.ttf"), codepoints, log);
+    }
+
+    /// <summary>Uploads the fonts <see cref="Rasterise"/> started, waiting for them where they are not done yet.</summary>
+    public FontLibrary((StartupJob<FontAtlas> Regular, StartupJob<FontAtlas> Bold) atlases, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        (Regular, regularLoaded) = Take(atlases.Regular, log);
+        (Bold, boldLoaded) = Take(atlases.Bold, log);
     }
 
     public Font Regular { get; }
@@ -44,24 +54,20 @@ public sealed class FontLibrary : IDisposable
         if (boldLoaded) Raylib.UnloadFont(Bold);
     }
 
-    private static (Font font, bool loaded) Load(string path, int[] codepoints, Logger log)
+    /// <summary>Starts reading and rasterising both fonts of <paramref name="fontFolder"/>, each on a worker thread.</summary>
+    public static (StartupJob<FontAtlas> Regular, StartupJob<FontAtlas> Bold) Rasterise(string fontFolder)
     {
-        if (!File.Exists(path))
-        {
-            log.Error($"Font file '{path}' is missing; text falls back to the built-in font.");
-            return (Raylib.GetFontDefault(), false);
-        }
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
-        {
-            log.Error($"Font file '{path}' could not be read; text falls back to the built-in font.");
-            return (Raylib.GetFontDefault(), false);
-        }
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        font.Texture = tex;
-        return (font, true);
+        var codepoints = Codepoints();
+        return (new StartupJob<FontAtlas>("Font regular", () => FontAtlas.Rasterise(Path.Combine(fontFolder, RegularFile), AtlasSize, codepoints)),
+            new StartupJob<FontAtlas>("Font bold", () => FontAtlas.Rasterise(Path.Combine(fontFolder, BoldFile), AtlasSize, codepoints)));
+    }
+
+    private static (Font font, bool loaded) Take(StartupJob<FontAtlas> job, Logger log)
+    {
+        using var atlas = job.Join();
+        if (atlas.TryUpload(out var font)) return (font, true);
+        log.Error($"Font file '{atlas.Path}' {atlas.Error ?? "could not be read"}; text falls back to the built-in font.");
+        return (Raylib.GetFontDefault(), false);
     }
 
     private static int[] Codepoints()
