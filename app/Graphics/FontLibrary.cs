@@ -7,8 +7,10 @@ namespace Trelvane.App.Graphics;
 /// <summary>
 /// The shipped fonts (Fredoka regular and bold, under the SIL Open Font License, in assets/Fonts), each loaded
 /// once at a large size with mipmaps so any smaller size stays smooth. Falls back to Raylib's built-in font with
-/// an error line when a file is missing or cannot be read. The files can be rasterised on worker threads before
-/// the window exists (<see cref="Rasterise"/>); the library itself is made on the window's GL thread.
+/// an error line when a file is missing or cannot be read. The files are read and rasterised on worker threads
+/// (<see cref="FontAtlas"/>); <see cref="Upload"/> hands them to the GL on the window's thread. A library begun
+/// before the window exists (<see cref="BeginLoading"/>) makes anyone reading a font wait for that upload; one
+/// disposed without it makes them fail.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -18,25 +20,69 @@ public sealed class FontLibrary : IDisposable
     public const string RegularFile = "Fredoka_400Regular.ttf";
     public const string BoldFile = "Fredoka_700Bold.ttf";
 
-    private readonly bool regularLoaded;
-    private readonly bool boldLoaded;
+    private readonly Logger log;
+    private readonly ManualResetEventSlim settled = new();
+    private readonly object gate = new();
+    private (StartupJob<FontAtlas> Regular, StartupJob<FontAtlas> Bold)? pending;
+    private Font regular;
+    private Font bold;
+    private bool uploaded;
+    private bool regularLoaded;
+    private bool boldLoaded;
 
     /// <summary>Loads both fonts of <paramref name="fontFolder"/> now (on the GL thread).</summary>
-    public FontLibrary(string fontFolder, Logger log) : this(Rasterise(fontFolder), log)
+    public FontLibrary(string fontFolder, Logger log) : this(fontFolder, log, upload: true)
     {
     }
 
-    /// <summary>Uploads the fonts <see cref="Rasterise"/> started, waiting for them where they are not done yet.</summary>
-    public FontLibrary((StartupJob<FontAtlas> Regular, StartupJob<FontAtlas> Bold) atlases, Logger log)
+    private FontLibrary(string fontFolder, Logger log, bool upload)
     {
         ArgumentNullException.ThrowIfNull(log);
-        (Regular, regularLoaded) = Take(atlases.Regular, log);
-        (Bold, boldLoaded) = Take(atlases.Bold, log);
+        this.log = log;
+        pending = Rasterise(fontFolder);
+        if (upload) Upload();
     }
 
-    public Font Regular { get; }
+    /// <summary>Starts reading and rasterising the fonts of <paramref name="fontFolder"/>; no GL is needed yet.</summary>
+    public static FontLibrary BeginLoading(string fontFolder, Logger log) => new(fontFolder, log, upload: false);
 
-    public Font Bold { get; }
+    /// <summary>On the GL thread, once the window is open: waits for the rasterised fonts and uploads them (once).</summary>
+    public void Upload()
+    {
+        lock (gate)
+        {
+            if (pending is not { } jobs) return;
+            pending = null;
+            try
+            {
+                (regular, regularLoaded) = Take(jobs.Regular, log);
+                (bold, boldLoaded) = Take(jobs.Bold, log);
+                uploaded = true;
+            }
+            finally
+            {
+                settled.Set();
+            }
+        }
+    }
+
+    public Font Regular
+    {
+        get
+        {
+            AwaitUpload();
+            return regular;
+        }
+    }
+
+    public Font Bold
+    {
+        get
+        {
+            AwaitUpload();
+            return bold;
+        }
+    }
 
     /// <summary>Default folder: assets/Fonts beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
@@ -48,10 +94,28 @@ public sealed class FontLibrary : IDisposable
 
     public Vector2 Measure(string text, float size, bool bold) => Raylib.MeasureTextEx(Get(bold), text, size, Spacing(size));
 
+    /// <summary>Unloads the fonts (on the GL thread); fonts never uploaded are freed and their readers fail.</summary>
     public void Dispose()
     {
-        if (regularLoaded) Raylib.UnloadFont(Regular);
-        if (boldLoaded) Raylib.UnloadFont(Bold);
+        lock (gate)
+        {
+            if (pending is { } jobs)
+            {
+                pending = null;
+                jobs.Regular.Join().Dispose();
+                jobs.Bold.Join().Dispose();
+            }
+            if (regularLoaded) Raylib.UnloadFont(regular);
+            if (boldLoaded) Raylib.UnloadFont(bold);
+            regularLoaded = boldLoaded = uploaded = false;
+            settled.Set();
+        }
+    }
+
+    private void AwaitUpload()
+    {
+        if (!settled.IsSet) settled.Wait();
+        if (!Volatile.Read(ref uploaded)) throw new InvalidOperationException("The fonts were not uploaded: the window did not open, or they were unloaded.");
     }
 
     /// <summary>Starts reading and rasterising both fonts of <paramref name="fontFolder"/>, each on a worker thread.</summary>
