@@ -185,16 +185,20 @@ public static class RenderBench
         public void Dispose() => Session.Finish();
     }
 
-    /// <summary>Replays a recording with plain Raylib calls and the same lit shader.</summary>
+    /// <summary>Replays a recording with plain Raylib calls and the same lit shaders.</summary>
     private sealed unsafe class BareReplay : IDisposable
     {
         private readonly LitShader shader = new();
+        private readonly LitShader plainShader = new(textured: false);
         private readonly Raylib_cs.Material material;
+        private readonly Raylib_cs.Material plainMaterial;
 
         public BareReplay()
         {
             material = Raylib.LoadMaterialDefault();
             material.Shader = shader.Shader;
+            plainMaterial = Raylib.LoadMaterialDefault();
+            plainMaterial.Shader = plainShader.Shader;
         }
 
         public void Draw(DrawRecording rec)
@@ -209,9 +213,8 @@ public static class RenderBench
                     case DrawOpKind.Clear:
                         Raylib.ClearBackground(op.Color);
                         break;
-                    case DrawOpKind.Gradient:
-                        Raylib.ClearBackground(op.Color2);
-                        Raylib.DrawRectangleGradientV(0, 0, op.Width, op.Height, op.Color, op.Color2);
+                    case DrawOpKind.Sky:
+                        SkyBackdrop.Draw(op.Color, op.Color2);
                         break;
                     case DrawOpKind.ClearDepth:
                         Rlgl.DrawRenderBatchActive();
@@ -222,6 +225,7 @@ public static class RenderBench
                         Rlgl.SetClipPlanes(op.Near, op.Far);
                         Raylib.BeginMode3D(op.Camera);
                         shader.SetScene(op.LightDirection, op.LightRgb, op.Ambient, op.Camera.Position, op.Fog, op.FogStart, op.FogEnd, op.FogRgb);
+                        plainShader.SetScene(op.LightDirection, op.LightRgb, op.Ambient, op.Camera.Position, op.Fog, op.FogStart, op.FogEnd, op.FogRgb);
                         break;
                     case DrawOpKind.EndCamera:
                         Raylib.EndMode3D();
@@ -230,10 +234,11 @@ public static class RenderBench
                         Rlgl.DrawRenderBatchActive();
                         break;
                     case DrawOpKind.Mesh:
-                        material.Maps[0].Texture = new RlTexture { Id = op.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                        material.Maps[0].Color = op.Color;
-                        shader.SetSurface(op.Surface, op.Flag);
-                        Raylib.DrawMesh(op.Mesh, material, op.Matrix);
+                        var target = op.Plain ? plainMaterial : material;
+                        target.Maps[0].Texture = new RlTexture { Id = op.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                        target.Maps[0].Color = op.Color;
+                        (op.Plain ? plainShader : shader).SetSurface(op.Surface, op.Flag);
+                        Raylib.DrawMesh(op.Mesh, target, op.Matrix);
                         break;
                     case DrawOpKind.DepthMask:
                         if (op.Flag) Rlgl.EnableDepthMask();
@@ -282,7 +287,11 @@ public static class RenderBench
             Raylib.EndDrawing();
         }
 
-        public void Dispose() => shader.Dispose();
+        public void Dispose()
+        {
+            shader.Dispose();
+            plainShader.Dispose();
+        }
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]

@@ -23,7 +23,7 @@ public sealed class ZovozirariAppSettings
     public string crossPromotionUrl = "";
 
     [JsonInclude]
-    private bool _isGuardianEnabled = true;
+    internal bool _isGuardianEnabled = true;
 
     public PlatformSettings? CurrentPlatformSettings => androidSettings;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Trelvane.Engine.Assets;
 using Trelvane.Engine.Core;
 
@@ -13,14 +12,6 @@ namespace RezeviduruVezoravadi.Config;
 public sealed class ZovozirariAppSettingsSource : IAssetSource
 {
     public const string FILE_NAME = "ZovozirariAppSettings.json";
-
-    internal static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     private readonly World world;
     private readonly object gate = new();
@@ -62,5 +53,5 @@ public sealed class ZovozirariAppSettingsSource : IAssetSource
 
     /// <summary>Reads settings from JSON text; throws <see cref="JsonException"/> when it is not a settings object.</summary>
     public static ZovozirariAppSettings Parse(string json) =>
-        JsonSerializer.Deserialize<ZovozirariAppSettings>(json, JsonOptions) ?? throw new JsonException("The settings file holds no object.");
+        JsonSerializer.Deserialize(json, ZovozirariAppSettingsJson.Default.ZovozirariAppSettings) ?? throw new JsonException("The settings file holds no object.");
 }

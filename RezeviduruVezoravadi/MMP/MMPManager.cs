@@ -181,7 +181,7 @@ public sealed class MMPManager
         if (string.IsNullOrEmpty(text)) return list;
         try
         {
-            var wrapper = JsonSerializer.Deserialize<CampaignListWrapper>("{\"campaigns\":" + text + "}", CampaignListWrapper.Options);
+            var wrapper = JsonSerializer.Deserialize("{\"campaigns\":" + text + "}", CampaignListJson.Default.CampaignListWrapper);
             if (wrapper?.campaigns == null) return list;
             foreach (var campaign in wrapper.campaigns)
             {
@@ -232,8 +232,6 @@ public sealed class MMPManager
     /// <summary>Reads a campaign list.</summary>
     internal sealed class CampaignListWrapper
     {
-        internal static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
         public string?[]? campaigns;
     }
 }

@@ -54,9 +54,10 @@ public sealed class DrawRecording
 
 public enum DrawOpKind
 {
-    /// <summary>Clear to Color (Gradient: Color over Color2 as a vertical gradient of the window).</summary>
+    /// <summary>Clear to Color.</summary>
     Clear,
-    Gradient,
+    /// <summary>The sky behind the opaque surfaces: Color at the top of the window over Color2 (SkyBackdrop).</summary>
+    Sky,
     ClearDepth,
     /// <summary>Begin a camera: Camera, Near/Far clip planes, and the lighting in Light* and Fog*.</summary>
     BeginCamera,
@@ -96,6 +97,8 @@ public struct DrawOp
     public uint Texture;
     public Vector4 Surface;
     public bool Flag;
+    /// <summary>Mesh: drawn with the untextured variant of the lit shader.</summary>
+    public bool Plain;
     public Matrix4x4 Matrix;
     public DrawMode Mode;
     public int First;

@@ -6,7 +6,8 @@ namespace Trelvane.App.Graphics;
 /// <summary>
 /// The one shader for meshes: per-vertex soft lighting (wrapped diffuse from the sun plus ambient, cheap on software
 /// GL), linear distance fog, texture tiling and offset with the engine's texture coordinates (v = 0 at the bottom
-/// of the image), vertex colours and the material colour. Unlit materials skip light and fog.
+/// of the image), vertex colours and the material colour. Unlit materials skip light and fog. A second variant
+/// leaves the texture out for untextured surfaces.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -46,6 +47,24 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // Untextured surfaces skip the texture read: the white texel would only multiply by one, and on a software
+    // rasteriser the (trilinear) fetch is much of a pixel's cost.
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fogFactor;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = colDiffuse * fragColor;
+            c.rgb = mix(c.rgb, fogColor, fogFactor);
+            finalColor = vec4(min(c.rgb, vec3(1.0)), c.a);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -67,9 +86,10 @@ public sealed class LitShader : IDisposable
     private Vector4 lastTiling = new(float.NaN);
     private float lastLit = float.NaN;
 
-    public LitShader()
+    /// <param name="textured">False for the variant that draws untextured surfaces without reading a texture.</param>
+    public LitShader(bool textured = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, textured ? FragmentSource : PlainFragmentSource);
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambient = Raylib.GetShaderLocation(Shader, "ambient");

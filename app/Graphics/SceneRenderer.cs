@@ -23,7 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int GlDepthBufferBit = 0x100;
 
     private readonly LitShader shader = new();
+    private readonly LitShader plainShader = new(textured: false);
     private readonly RlMaterial material;
+    private readonly RlMaterial plainMaterial;
     private readonly RlTexture softDisc;
     private readonly uint whiteTexture;
     private readonly List<Camera> cameras = [];
@@ -38,6 +40,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainMaterial.Shader = plainShader.Shader;
         whiteTexture = Rlgl.GetTextureIdDefault();
         softDisc = TextureCache.Upload(EffectTextures.SoftDisc());
     }
@@ -111,6 +115,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Textures.Dispose();
         Raylib.UnloadTexture(softDisc);
         shader.Dispose();
+        plainShader.Dispose();
     }
 
     /// <summary>The Raylib camera for an engine camera (mirrored into Raylib's frame).</summary>
@@ -135,9 +140,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         switch (clear ? cam.ClearFlags : CameraClearFlags.Nothing)
         {
             case CameraClearFlags.Sky:
+                // The gradient itself goes in behind the opaque surfaces (see SkyBackdrop).
                 Raylib.ClearBackground(RayMath.ToRl(cam.SkyBottomColor));
-                Raylib.DrawRectangleGradientV(0, 0, w, h, RayMath.ToRl(cam.SkyTopColor), RayMath.ToRl(cam.SkyBottomColor));
-                Recording?.Add(new DrawOp { Kind = DrawOpKind.Gradient, Color = RayMath.ToRl(cam.SkyTopColor), Color2 = RayMath.ToRl(cam.SkyBottomColor), Width = w, Height = h });
+                Recording?.Add(new DrawOp { Kind = DrawOpKind.Clear, Color = RayMath.ToRl(cam.SkyBottomColor) });
                 break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(RayMath.ToRl(cam.BackgroundColor));
@@ -164,6 +169,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var ambient = RayMath.ToVector3(settings.AmbientColor);
         if (sun == null) ambient = Vector3.One;
         shader.SetScene(lightDir, lightRgb, ambient, cam3.Position, settings.FogEnabled, settings.FogStartDistance, settings.FogEndDistance, RayMath.ToVector3(settings.FogColor));
+        plainShader.SetScene(lightDir, lightRgb, ambient, cam3.Position, settings.FogEnabled, settings.FogStartDistance, settings.FogEndDistance, RayMath.ToVector3(settings.FogColor));
         Recording?.Add(new DrawOp
         {
             Kind = DrawOpKind.BeginCamera, Camera = cam3, Near = near, Far = far, LightDirection = lightDir, LightRgb = lightRgb, Ambient = ambient,
@@ -175,6 +181,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         transparent.AsSpan(0, transparentCount).Sort(TransparentOrder);
 
         for (var i = 0; i < opaqueCount; i++) Draw(in opaque[i]);
+        if (clear && cam.ClearFlags == CameraClearFlags.Sky)
+        {
+            SkyBackdrop.Draw(RayMath.ToRl(cam.SkyTopColor), RayMath.ToRl(cam.SkyBottomColor));
+            Recording?.Add(new DrawOp { Kind = DrawOpKind.Sky, Color = RayMath.ToRl(cam.SkyTopColor), Color2 = RayMath.ToRl(cam.SkyBottomColor) });
+        }
         DrawShadows(reg, cam, content);
         Flush();
         DepthMask(false);
@@ -207,6 +218,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var m = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(m);
             if (content == null && !cam.IsVisible(bounds)) continue;
+            if (r.FarMesh is { } farMesh && cam.ViewHeightFraction(bounds) < r.FarBelow) mesh = farMesh;
             var model = RayMath.ModelMatrix(m);
             var dist = Vector3.DistanceSquared(bounds.Center, camPos);
             for (var slot = 0; slot < r.MaterialCount; slot++)
@@ -232,19 +244,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         var parts = Meshes.Get(item.Mesh, item.SubMesh);
         if (parts.Length == 0) return;
         var mat = item.Material;
-        material.Maps[0].Texture = mat.MainTexture != null ? Textures.Get(mat.MainTexture) : new RlTexture { Id = whiteTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        material.Maps[0].Color = RayMath.ToRl(mat.Color);
+        var textured = mat.MainTexture != null;
+        var surfaceShader = textured ? shader : plainShader;
+        var target = textured ? material : plainMaterial;
+        target.Maps[0].Texture = textured ? Textures.Get(mat.MainTexture!) : new RlTexture { Id = whiteTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        target.Maps[0].Color = RayMath.ToRl(mat.Color);
         var s = mat.MainTextureScale;
         var o = mat.MainTextureOffset;
         var surface = new Vector4(s.X, s.Y, o.X, o.Y);
-        shader.SetSurface(surface, !mat.Unlit);
+        surfaceShader.SetSurface(surface, !mat.Unlit);
         if (mat.DoubleSided) Backface(false);
         foreach (var p in parts)
         {
-            Raylib.DrawMesh(p, material, item.Model);
+            Raylib.DrawMesh(p, target, item.Model);
             DrawCalls++;
             Triangles += p.TriangleCount;
-            Recording?.Add(new DrawOp { Kind = DrawOpKind.Mesh, Mesh = p, Texture = material.Maps[0].Texture.Id, Color = material.Maps[0].Color, Surface = surface, Flag = !mat.Unlit, Matrix = item.Model });
+            Recording?.Add(new DrawOp { Kind = DrawOpKind.Mesh, Mesh = p, Texture = target.Maps[0].Texture.Id, Color = target.Maps[0].Color, Surface = surface, Flag = !mat.Unlit, Plain = !textured, Matrix = item.Model });
         }
         if (mat.DoubleSided) Backface(true);
     }

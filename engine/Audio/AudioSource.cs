@@ -114,7 +114,8 @@ public sealed class AudioSource : Component
     {
         if (voices.Count == 0) return;
         var system = AudioSystem.Of(World);
-        foreach (var v in voices.ToArray()) system.StopVoice(v);
+        // Stopping only marks and reports each voice; the list is cleared after.
+        for (var i = 0; i < voices.Count; i++) system.StopVoice(voices[i]);
         voices.Clear();
         main = null;
     }

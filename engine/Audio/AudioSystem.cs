@@ -8,13 +8,17 @@ namespace Trelvane.Engine.Audio;
 /// voice started, nor in the next one when it started between frames), ends voices that ran past their clip
 /// and wraps looping ones, then lets the device update. The device is the host's (<see cref="Install"/>); without one the system runs on a
 /// <see cref="NullAudioDevice"/>, so headless runs keep the same state and hear nothing. A device that throws
-/// is logged once and replaced by the null device, so a broken sound output never stops the game.
+/// is logged once and replaced by the null device, so a broken sound output never stops the game. Voices that
+/// stopped during a frame are kept and reused for later sounds from the next frame on, so playing a sound
+/// allocates nothing once the pool has grown to the most sounds heard at once.
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
     private readonly List<AudioVoice> voices = new();
     private readonly List<AudioVoice> voiceScratch = new();
     private readonly List<AudioListener> listeners = new();
+    private readonly List<AudioVoice> stopped = new();
+    private readonly Stack<AudioVoice> free = new();
     private IAudioDevice device;
     private int nextVoiceId = 1;
 
@@ -43,9 +47,9 @@ public sealed class AudioSystem : WorldSystem
         {
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(device, value)) return;
-            foreach (var v in voices) Call(d => d.Stop(v));
+            foreach (var v in voices) Call(static (d, v) => d.Stop(v!), v);
             device = value;
-            foreach (var v in voices) Call(d => d.Start(v));
+            foreach (var v in voices) Call(static (d, v) => d.Start(v!), v);
         }
     }
 
@@ -57,11 +61,18 @@ public sealed class AudioSystem : WorldSystem
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
-        var voice = new AudioVoice(nextVoiceId++, clip, source, volumeScale, loop, oneShot)
+        AudioVoice voice;
+        if (free.Count > 0)
         {
-            // Between frames the next frame's delta is mostly time before the start, so that frame does not count either.
-            StartedFrame = World.IsStepping ? World.Time.FrameCount : World.Time.FrameCount + 1,
-        };
+            voice = free.Pop();
+            voice.Begin(nextVoiceId++, clip, source, volumeScale, loop, oneShot);
+        }
+        else
+        {
+            voice = new AudioVoice(nextVoiceId++, clip, source, volumeScale, loop, oneShot);
+        }
+        // Between frames the next frame's delta is mostly time before the start, so that frame does not count either.
+        voice.StartedFrame = World.IsStepping ? World.Time.FrameCount : World.Time.FrameCount + 1;
         Apply(voice);
         voices.Add(voice);
         try
@@ -80,6 +91,7 @@ public sealed class AudioSystem : WorldSystem
         if (!voice.IsPlaying) return;
         voice.IsPlaying = false;
         voices.Remove(voice);
+        stopped.Add(voice);
         try
         {
             device.Stop(voice);
@@ -159,7 +171,13 @@ public sealed class AudioSystem : WorldSystem
             v.Source.VoiceEnded(v);
         }
         voiceScratch.Clear();
-        Call(static d => d.Update());
+        Call(static (d, _) => d.Update(), null);
+        // Voices stopped up to now are reused from the next frame on, once their holders have let go.
+        foreach (var v in stopped)
+        {
+            if (!v.IsPlaying) free.Push(v);
+        }
+        stopped.Clear();
     }
 
     /// <summary>Recomputes a voice's volume and pitch from its source; true when either changed.</summary>
@@ -173,11 +191,11 @@ public sealed class AudioSystem : WorldSystem
         return changed;
     }
 
-    private void Call(Action<IAudioDevice> action)
+    private void Call(Action<IAudioDevice, AudioVoice?> action, AudioVoice? voice)
     {
         try
         {
-            action(device);
+            action(device, voice);
         }
         catch (Exception e)
         {

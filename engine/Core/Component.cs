@@ -116,7 +116,7 @@ public abstract class Component
     /// </summary>
     public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    public void StopCoroutine(Routine? routine) { if (routine != null) World.Routines.Stop(routine); }
+    public void StopCoroutine(Routine? routine) { if (routine is { } r) World.Routines.Stop(r); }
 
     public void StopAllCoroutines() { if (gameObject != null) World.Routines.StopAll(this); }
 

@@ -51,6 +51,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The component list itself, for engine loops that must not box an enumerator.</summary>
+    internal List<Component> ComponentList => components;
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Changes the active flag; enable/disable hooks of the subtree run synchronously.</summary>
@@ -133,9 +136,10 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -155,9 +159,10 @@ public sealed class GameObject
         {
             if (c is T t && !c.DestroyedSelf) list.Add(t);
         }
-        foreach (var child in Transform.Children)
+        var own = Transform;
+        for (var i = 0; i < own.ChildCount; i++)
         {
-            child.GameObject.CollectInChildren(list, includeInactive);
+            own.GetChild(i).GameObject.CollectInChildren(list, includeInactive);
         }
     }
 

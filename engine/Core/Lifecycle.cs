@@ -9,36 +9,50 @@ namespace Trelvane.Engine.Core;
 internal static class Lifecycle
 {
     /// <summary>Recomputes active-in-hierarchy for a subtree and reconciles its components, parents first.</summary>
+    /// <remarks>The object list and each object's component snapshot are lists lent by the world (hooks may
+    /// nest further changes, each with its own), so a change allocates nothing once they have grown.</remarks>
     public static void HierarchyChanged(GameObject root)
     {
-        var objects = new List<GameObject>();
-        Collect(root, objects);
-        foreach (var go in objects)
+        var scratch = root.World.Scratch;
+        var objects = scratch.RentObjects();
+        var snapshot = scratch.RentComponents();
+        try
         {
-            go.ActiveInHierarchyCache = go.ComputeActiveInHierarchy();
+            Collect(root, objects);
+            foreach (var go in objects)
+            {
+                go.ActiveInHierarchyCache = go.ComputeActiveInHierarchy();
+            }
+            foreach (var go in objects)
+            {
+                // A hook of an earlier object may have changed this one's state again; recompute before use.
+                go.ActiveInHierarchyCache = go.ComputeActiveInHierarchy();
+                snapshot.Clear();
+                snapshot.AddRange(go.ComponentList);
+                foreach (var c in snapshot)
+                {
+                    Reconcile(c);
+                }
+                if (!go.ActiveInHierarchyCache)
+                {
+                    go.World.Routines.StopAllOn(go);
+                }
+            }
         }
-        foreach (var go in objects)
+        finally
         {
-            // A hook of an earlier object may have changed this one's state again; recompute before use.
-            go.ActiveInHierarchyCache = go.ComputeActiveInHierarchy();
-            var snapshot = go.Components.ToArray();
-            foreach (var c in snapshot)
-            {
-                Reconcile(c);
-            }
-            if (!go.ActiveInHierarchyCache)
-            {
-                go.World.Routines.StopAllOn(go);
-            }
+            scratch.Return(objects);
+            scratch.Return(snapshot);
         }
     }
 
     private static void Collect(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var child in go.Transform.Children)
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            Collect(child.GameObject, into);
+            Collect(t.GetChild(i).GameObject, into);
         }
     }
 

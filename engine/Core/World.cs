@@ -56,6 +56,9 @@ public sealed class World
     public MainThreadQueue MainThread { get; } = new();
     public Layers Layers { get; } = new();
 
+    /// <summary>Lists lent to the engine's own passes over objects and components.</summary>
+    internal ScratchLists Scratch { get; } = new();
+
     /// <summary>Tests set this so a throwing hook fails the test instead of being logged.</summary>
     public bool RethrowHookExceptions { get; set; }
 
@@ -247,9 +250,10 @@ public sealed class World
     {
         if (!go.ActiveInHierarchy) return null;
         if (go.CompareTag(tag)) return go;
-        foreach (var c in go.Transform.Children)
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var f = FindTag(c.GameObject, tag);
+            var f = FindTag(t.GetChild(i).GameObject, tag);
             if (f != null) return f;
         }
         return null;
@@ -374,7 +378,8 @@ public sealed class World
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).GameObject);
     }
 
     internal void DestroyComponent(Component c)
@@ -405,19 +410,35 @@ public sealed class World
         var guard = 0;
         while ((destroyQueue.Count > 0 || destroyedComponents.Count > 0) && guard++ < 16)
         {
-            var components = destroyedComponents.ToArray();
+            var components = Scratch.RentComponents();
+            components.AddRange(destroyedComponents);
             destroyedComponents.Clear();
-            foreach (var c in components)
+            try
             {
-                RunDestroyHook(c);
-                if (c.IsAttached) c.GameObject.RemoveComponentInternal(c);
+                foreach (var c in components)
+                {
+                    RunDestroyHook(c);
+                    if (c.IsAttached) c.GameObject.RemoveComponentInternal(c);
+                }
             }
-            var objects = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var go in objects)
+            finally
             {
-                RunDestroyHooks(go);
-                go.Transform.Detach();
+                Scratch.Return(components);
+            }
+            var objects = Scratch.RentObjects();
+            objects.AddRange(destroyQueue);
+            destroyQueue.Clear();
+            try
+            {
+                foreach (var go in objects)
+                {
+                    RunDestroyHooks(go);
+                    go.Transform.Detach();
+                }
+            }
+            finally
+            {
+                Scratch.Return(objects);
             }
         }
     }
@@ -425,8 +446,21 @@ public sealed class World
     private void RunDestroyHooks(GameObject go)
     {
         Routines.StopAllOn(go);
-        foreach (var c in go.Components.ToArray()) RunDestroyHook(c);
-        foreach (var child in go.Transform.Children.ToArray()) RunDestroyHooks(child.GameObject);
+        var components = Scratch.RentComponents();
+        var children = Scratch.RentObjects();
+        try
+        {
+            components.AddRange(go.ComponentList);
+            foreach (var c in components) RunDestroyHook(c);
+            var t = go.Transform;
+            for (var i = 0; i < t.ChildCount; i++) children.Add(t.GetChild(i).GameObject);
+            foreach (var child in children) RunDestroyHooks(child);
+        }
+        finally
+        {
+            Scratch.Return(components);
+            Scratch.Return(children);
+        }
     }
 
     private void RunDestroyHook(Component c)

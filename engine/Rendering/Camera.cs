@@ -118,6 +118,19 @@ public sealed class Camera : Component
         return new Ray(near, far - near);
     }
 
+    /// <summary>
+    /// About how much of the view's height a world box takes (its diagonal over the height of the view at the box's
+    /// distance); 1 or more when it is at or behind the camera's plane.
+    /// </summary>
+    public float ViewHeightFraction(Bounds bounds)
+    {
+        var size = bounds.Size.Length();
+        if (Orthographic) return OrthographicSize > 0f ? size / (2f * OrthographicSize) : 1f;
+        var z = WorldToCameraPoint(bounds.Center).Z;
+        if (z <= 1e-4f) return 1f;
+        return size / (2f * z * MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad));
+    }
+
     /// <summary>True when a world box may be in view (a sphere test against the view volume).</summary>
     public bool IsVisible(Bounds bounds)
     {

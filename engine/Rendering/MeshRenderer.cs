@@ -84,6 +84,19 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>The mesh filter's far mesh (see <see cref="MeshFilter.FarMesh"/>), or null.</summary>
+    public Mesh? FarMesh
+    {
+        get
+        {
+            if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
+            return filter?.FarMesh;
+        }
+    }
+
+    /// <summary>Fraction of the view's height below which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarBelow => filter?.FarBelow ?? 0f;
+
     /// <summary>World-space box around the drawn mesh (a zero box at the object when there is no mesh).</summary>
     public Bounds Bounds
     {

@@ -17,6 +17,26 @@ public static class Primitives
 
     public static Mesh Shared(PrimitiveType type) => SharedMeshes[(int)type].Value;
 
+    // Ten segments instead of sixteen (and fewer rings): the same shapes for parts a few pixels across.
+    private static readonly Lazy<Mesh> FarSphere = new(() => Sphere(0.5f, 10, 7));
+    private static readonly Lazy<Mesh> FarCylinder = new(() => Cylinder(0.5f, 2f, 10));
+    private static readonly Lazy<Mesh> FarCapsule = new(() => Capsule(0.5f, 2f, 10, 3));
+    private static readonly Lazy<Mesh> FarCone = new(() => Cone(0.5f, 1f, 10));
+
+    /// <summary>
+    /// The cheaper twin of a shared curved shape (sphere, cylinder, capsule, cone: the same size with fewer
+    /// segments) for drawing far away; the mesh itself for anything else. Shared for the process: never edit it.
+    /// </summary>
+    public static Mesh FarTwin(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (ReferenceEquals(mesh, Shared(PrimitiveType.Sphere))) return FarSphere.Value;
+        if (ReferenceEquals(mesh, Shared(PrimitiveType.Cylinder))) return FarCylinder.Value;
+        if (ReferenceEquals(mesh, Shared(PrimitiveType.Capsule))) return FarCapsule.Value;
+        if (ReferenceEquals(mesh, Shared(PrimitiveType.Cone))) return FarCone.Value;
+        return mesh;
+    }
+
     public static Mesh Create(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Cube(),

@@ -13,14 +13,16 @@ namespace Trelvane.Engine.Rendering;
 /// root with identity poses, so they move with it. Materials stay shared: changing one recolours its batch. With
 /// <c>bakeColours</c> the plain materials (no texture) of equal settings merge too: each part's colour goes into its
 /// vertices and the batch wears one white material of those settings, so changing such a material later no longer
-/// shows (for rigid models whose paint never changes).
+/// shows (for rigid models whose paint never changes). With <c>farBelow</c> each batch also gets a far mesh of the
+/// same members with the shared curved shapes swapped for their <see cref="Primitives.FarTwin"/>, drawn while the
+/// batch takes less than that fraction of the view's height (see <see cref="MeshFilter.FarMesh"/>).
 /// </summary>
 public static class StaticBatcher
 {
     public const int MaxVerticesPerBatch = 65000;
 
     /// <summary>Merges the scenery under <paramref name="root"/>; answers the batch objects made.</summary>
-    public static IReadOnlyList<GameObject> Combine(GameObject root, Func<MeshRenderer, bool>? include = null, bool bakeColours = false)
+    public static IReadOnlyList<GameObject> Combine(GameObject root, Func<MeshRenderer, bool>? include = null, bool bakeColours = false, float farBelow = 0f)
     {
         ArgumentNullException.ThrowIfNull(root);
         var groups = new Dictionary<(Material, int), List<(Mesh mesh, int subMesh, Matrix4x4 toRoot, Color? tint)>>();
@@ -72,6 +74,7 @@ public static class StaticBatcher
         }
 
         var batches = new List<GameObject>();
+        var far = farBelow > 0f ? new MeshBuilder() : null;
         foreach (var key in order)
         {
             var builder = new MeshBuilder();
@@ -79,12 +82,16 @@ public static class StaticBatcher
             {
                 if (builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch)
                 {
-                    batches.Add(MakeBatch(root, key.Item1, key.Item2, builder));
+                    batches.Add(MakeBatch(root, key.Item1, key.Item2, builder, far, farBelow));
                     builder.Clear();
+                    far?.Clear();
                 }
                 builder.AddMesh(mesh, toRoot, tint, subMesh);
+                // A far twin never has more vertices than its shape, so it fits wherever the shape did.
+                far?.AddMesh(Primitives.FarTwin(mesh), toRoot, tint, subMesh);
             }
-            if (builder.VertexCount > 0) batches.Add(MakeBatch(root, key.Item1, key.Item2, builder));
+            if (builder.VertexCount > 0) batches.Add(MakeBatch(root, key.Item1, key.Item2, builder, far, farBelow));
+            far?.Clear();
         }
         foreach (var r in merged)
         {
@@ -94,11 +101,17 @@ public static class StaticBatcher
         return batches;
     }
 
-    private static GameObject MakeBatch(GameObject root, Material material, int layer, MeshBuilder builder)
+    private static GameObject MakeBatch(GameObject root, Material material, int layer, MeshBuilder builder, MeshBuilder? far, float farBelow)
     {
         var go = new GameObject(root.World, "Static Batch " + material.Name, root.Transform) { Layer = layer };
         var mesh = builder.ToMesh(go.Name);
-        go.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var filter = go.AddComponent<MeshFilter>();
+        filter.SharedMesh = mesh;
+        if (far != null && far.VertexCount < builder.VertexCount)
+        {
+            filter.FarMesh = far.ToMesh(go.Name + " (far)");
+            filter.FarBelow = farBelow;
+        }
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
         return go;
     }

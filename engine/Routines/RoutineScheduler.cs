@@ -14,29 +14,36 @@ namespace Trelvane.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly World world;
-    private readonly List<Routine> running = new();
+    private readonly List<RoutineState> running = new();
+    private readonly Stack<RoutineState> free = new();
 
     internal RoutineScheduler(World world) => this.world = world;
 
     public int Count => running.Count;
 
+    /// <summary>Starts <paramref name="body"/> for <paramref name="owner"/>. Once the running list and the pool of
+    /// finished routines' states have grown, a start allocates nothing beyond the body the caller made.</summary>
     public Routine Start(Component owner, IEnumerator body)
     {
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             world.Log.Error($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive!");
-            return Routine.Finished();
+            return default;
         }
-        var routine = new Routine(owner);
-        routine.Stack.Push(body);
-        running.Add(routine);
-        Advance(routine, RoutinePhase.Update);
-        return routine;
+        var state = free.Count > 0 ? free.Pop() : new RoutineState();
+        state.Begin(owner);
+        state.Stack.Push(body);
+        running.Add(state);
+        var handle = new Routine(state);
+        Advance(state, RoutinePhase.Update);
+        return handle;
     }
 
+    /// <summary>Stops the routine; a done or stale handle (its state reused since) changes nothing.</summary>
     public void Stop(Routine routine)
     {
-        routine.IsDone = true;
+        var state = routine.Live;
+        if (state != null) state.IsDone = true;
     }
 
     public void StopAll(Component owner)
@@ -64,21 +71,36 @@ public sealed class RoutineScheduler
             if (r.IsDone || !Ready(r, phase)) continue;
             Advance(r, phase);
         }
-        running.RemoveAll(static r => r.IsDone);
+        // Finished routines leave the list in order and their states go back to the pool.
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsDone)
+            {
+                r.Release();
+                free.Push(r);
+                continue;
+            }
+            running[kept++] = r;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
-    private bool Ready(Routine r, RoutinePhase phase)
+    private bool Ready(RoutineState r, RoutinePhase phase)
     {
         var time = world.Time;
+        if (r.WaitsForRoutine)
+        {
+            return phase == RoutinePhase.Update && time.FrameCount >= r.ResumeFrame && r.WaitingFor.IsDone;
+        }
         switch (r.Waiting)
         {
             case WaitForEndOfFrame:
-                return phase == RoutinePhase.EndOfFrame;
+                return phase == RoutinePhase.EndOfFrame && time.FrameCount >= r.ResumeFrame;
             case CustomYieldInstruction custom:
                 if (phase != RoutinePhase.Update || time.FrameCount < r.ResumeFrame) return false;
                 return !custom.KeepWaiting;
-            case Routine other:
-                return phase == RoutinePhase.Update && time.FrameCount >= r.ResumeFrame && other.IsDone;
         }
         if (phase != RoutinePhase.Update || time.FrameCount < r.ResumeFrame) return false;
         if (r.WaitUntilTime > 0)
@@ -89,10 +111,12 @@ public sealed class RoutineScheduler
         return true;
     }
 
-    private void Advance(Routine r, RoutinePhase phase)
+    private void Advance(RoutineState r, RoutinePhase phase)
     {
         var time = world.Time;
         r.Waiting = null;
+        r.WaitsForRoutine = false;
+        r.WaitingFor = default;
         r.WaitUntilTime = 0;
         while (!r.IsDone)
         {
@@ -143,9 +167,8 @@ public sealed class RoutineScheduler
                     return;
                 case WaitForEndOfFrame:
                     r.Waiting = current;
-                    // Yielded during the end-of-frame phase itself: resume at the end of the next frame.
-                    if (phase == RoutinePhase.EndOfFrame) r.Waiting = new WaitForFrames(1);
-                    if (r.Waiting is WaitForFrames) { r.Waiting = null; r.Stack.Push(EndOfNextFrame()); }
+                    // This frame's end, or the next frame's when yielded during the end-of-frame phase itself.
+                    r.ResumeFrame = phase == RoutinePhase.EndOfFrame ? time.FrameCount + 1 : time.FrameCount;
                     return;
                 case CustomYieldInstruction custom:
                     r.Waiting = custom;
@@ -157,19 +180,13 @@ public sealed class RoutineScheduler
                     }
                     return;
                 case Routine other:
-                    r.Waiting = other;
-                    r.ResumeFrame = time.FrameCount;
-                    if (other.IsDone) r.ResumeFrame = time.FrameCount + 1;
+                    r.WaitsForRoutine = true;
+                    r.WaitingFor = other;
+                    r.ResumeFrame = other.IsDone ? time.FrameCount + 1 : time.FrameCount;
                     return;
                 default:
                     return;
             }
         }
-    }
-
-    private static IEnumerator EndOfNextFrame()
-    {
-        yield return null;
-        yield return WaitForEndOfFrame.Instance;
     }
 }

@@ -4,7 +4,8 @@ namespace Trelvane.Engine.Routines;
 
 /// <summary>
 /// The bodies of one routine, the innermost on top. The outermost body lives in a field, so a routine that never
-/// nests (most of them) allocates no stack; nested bodies go to a list made on the first nesting.
+/// nests (most of them) allocates no stack; nested bodies go to a list made on the first nesting and kept when the
+/// routine's state is reused.
 /// </summary>
 internal struct RoutineStack
 {
@@ -23,6 +24,13 @@ internal struct RoutineStack
     {
         if (above is { Count: > 0 }) return above[^1];
         return bottom ?? throw new InvalidOperationException("The routine has no body left.");
+    }
+
+    /// <summary>Drops every body (keeping the list for the next routine).</summary>
+    public void Clear()
+    {
+        bottom = null;
+        above?.Clear();
     }
 
     public void Pop()

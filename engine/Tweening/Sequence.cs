@@ -20,7 +20,7 @@ namespace Trelvane.Engine.Tweening;
 /// <item>A held tween whose target is destroyed is dropped; the rest of the sequence goes on.</item>
 /// </list>
 /// </summary>
-public sealed class Sequence : Tween
+public sealed class Sequence : TweenState, ITweenHandle
 {
     private readonly List<Step> steps = new();
     private Step[] ordered = Array.Empty<Step>();
@@ -32,6 +32,8 @@ public sealed class Sequence : Tween
     {
         Ease = Ease.Linear;
     }
+
+    TweenState? ITweenHandle.State => this;
 
     /// <summary>Number of tweens and callbacks held.</summary>
     public int StepCount => steps.Count;
@@ -90,11 +92,11 @@ public sealed class Sequence : Tween
         if (HasStarted || IsKilled) throw new InvalidOperationException("A sequence cannot be changed once it has started or was killed.");
     }
 
-    private Tween Adopt(Tween tween)
+    private TweenState Adopt(Tween handle)
     {
-        ArgumentNullException.ThrowIfNull(tween);
+        var tween = handle.Live ?? throw new InvalidOperationException("The handle names no tween (default, or its tween is over and was replaced).");
         CheckOpen();
-        if (tween == this) throw new InvalidOperationException("A sequence cannot hold itself.");
+        if (ReferenceEquals(tween, this)) throw new InvalidOperationException("A sequence cannot hold itself.");
         if (tween.World != World) throw new InvalidOperationException("A sequence can only hold tweens of its own world.");
         if (tween.Parent != null) throw new InvalidOperationException("The tween is already held by a sequence.");
         if (tween.HasStarted || tween.IsKilled || tween.IsComplete) throw new InvalidOperationException("Only a tween that has not started can be added to a sequence.");
@@ -183,5 +185,5 @@ public sealed class Sequence : Tween
         foreach (var s in steps) s.Tween?.MarkKilled();
     }
 
-    private readonly record struct Step(float Start, Tween? Tween, Action? Callback);
+    private readonly record struct Step(float Start, TweenState? Tween, Action? Callback);
 }

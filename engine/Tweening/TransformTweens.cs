@@ -20,11 +20,11 @@ public static class TransformTweens
 
     /// <summary>Jumps to a world point in <paramref name="jumpCount"/> hops of <paramref name="jumpHeight"/> units.</summary>
     public static JumpTween TweenJump(this Transform transform, Vector3 end, float jumpHeight, int jumpCount, float durationSeconds) =>
-        Tweens.Register(new JumpTween(transform, end, jumpHeight, jumpCount, durationSeconds, local: false));
+        Jump(transform, end, jumpHeight, jumpCount, durationSeconds, local: false);
 
     /// <summary>Jumps to a local position in <paramref name="jumpCount"/> hops of <paramref name="jumpHeight"/> units.</summary>
     public static JumpTween TweenLocalJump(this Transform transform, Vector3 end, float jumpHeight, int jumpCount, float durationSeconds) =>
-        Tweens.Register(new JumpTween(transform, end, jumpHeight, jumpCount, durationSeconds, local: true));
+        Jump(transform, end, jumpHeight, jumpCount, durationSeconds, local: true);
 
     /// <summary>Turns to world Euler angles (degrees), the short way round on each axis.</summary>
     public static Tweener<Vector3> TweenRotate(this Transform transform, Vector3 endEulerDegrees, float durationSeconds) =>
@@ -54,12 +54,20 @@ public static class TransformTweens
     public static int KillTweens(this Transform transform, bool complete = false) =>
         TweenSystem.Of(transform.GameObject.World).Kill(transform, complete);
 
-    // The accessors capture nothing: a transform tween allocates only itself.
+    // The accessors capture nothing and the states are pooled: a transform tween allocates nothing once warm.
     private static Tweener<Vector3> Make(Transform transform, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 end, float durationSeconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var tween = new Tweener<Vector3>(transform.GameObject.World, transform, getter, setter, end, durationSeconds, TweenMath.Lerp) { Target = transform };
-        return Tweens.Register(tween);
+        return Tweens.Owned(transform.GameObject.World, transform, getter, setter, end, durationSeconds, TweenMath.Lerp, transform);
+    }
+
+    private static JumpTween Jump(Transform transform, Vector3 end, float jumpHeight, int jumpCount, float durationSeconds, bool local)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var system = TweenSystem.Of(transform.GameObject.World);
+        var state = system.RentJump();
+        state.Set(transform, end, jumpHeight, jumpCount, durationSeconds, local);
+        return new JumpTween(system.Register(state));
     }
 
     private static Tweener<Vector3> Rotate(Transform transform, bool local, Vector3 value, float durationSeconds, Func<Vector3, Vector3, (Vector3, Vector3)> resolve)
@@ -67,7 +75,6 @@ public static class TransformTweens
         ArgumentNullException.ThrowIfNull(transform);
         Func<object, Vector3> getter = local ? static t => ((Transform)t).LocalEulerAngles : static t => ((Transform)t).EulerAngles;
         Action<object, Vector3> setter = local ? static (t, v) => ((Transform)t).LocalRotation = Quat.Euler(v) : static (t, v) => ((Transform)t).Rotation = Quat.Euler(v);
-        var tween = new Tweener<Vector3>(transform.GameObject.World, transform, getter, setter, value, durationSeconds, TweenMath.Lerp, resolve) { Target = transform };
-        return Tweens.Register(tween);
+        return Tweens.Owned(transform.GameObject.World, transform, getter, setter, value, durationSeconds, TweenMath.Lerp, transform, resolve);
     }
 }

@@ -3,264 +3,72 @@ using Trelvane.Engine.Core;
 namespace Trelvane.Engine.Tweening;
 
 /// <summary>
-/// A value animated over time: an optional delay, then <see cref="Loops"/> runs of <see cref="Duration"/>
-/// seconds each, shaped by an <see cref="Tweening.Ease"/>. Rules:
-/// <list type="bullet">
-/// <item>A tween created during a frame starts counting time in the next frame; its start values are read when
-/// its delay has passed (so a tween with no delay reads them in the frame it was made, in the tween phase).</item>
-/// <item>It runs on scaled time unless <see cref="IgnoresTimeScale"/> is set (then a time scale of 0 does not
-/// stop it).</item>
-/// <item>On completion it lands exactly on its end value (or, for a yoyo with an even loop count or a flash ease
-/// with an even count, exactly on its start value), runs its update and complete callbacks and is removed.</item>
-/// <item><see cref="Loops"/> -1 loops forever; it then never completes by itself.</item>
-/// <item>A tween whose <see cref="Target"/> (a game object, a component or a transform) is destroyed is killed
-/// without completing. A callback that throws kills only its own tween; the error is logged.</item>
-/// <item>Settings take effect when changed before the tween starts; a tween inside a <see cref="Sequence"/> is
-/// driven by the sequence (its own time mode is ignored) and cannot be stepped or added anywhere else.</item>
-/// </list>
+/// Handle of one tween of any kind, a value that may be kept, copied and compared with null (as <c>Tween?</c>).
+/// Value and jump handles (<see cref="Tweener{T}"/>, <see cref="JumpTween"/>) and sequences convert to it. The
+/// handle names its tween by state and generation: once the tween is over and its state plays a later tween, the
+/// handle reports it killed and <see cref="Kill"/> and the settings do nothing. <c>default(Tween)</c> is such a
+/// handle from the start.
 /// </summary>
-public abstract class Tween
+public readonly struct Tween : ITweenHandle
 {
-    private const double Tolerance = 1e-6;
-    private double position;
-    private int loop;
-    private int completeLoops;
-    private float duration;
+    private readonly TweenState? state;
+    private readonly int generation;
 
-    protected Tween(World world, float durationSeconds)
+    internal Tween(TweenState state)
     {
-        World = world;
-        Duration = durationSeconds;
-        CreatedFrame = world.Time.FrameCount;
+        this.state = state;
+        generation = state.Generation;
     }
 
-    public World World { get; }
+    /// <summary>The state while it still plays this handle's tween.</summary>
+    internal TweenState? Live => state != null && state.Generation == generation ? state : null;
 
-    /// <summary>Seconds of one loop (0 or more).</summary>
-    public float Duration
-    {
-        get => duration;
-        protected set
-        {
-            if (!float.IsFinite(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "A tween's duration must be a finite number of seconds, 0 or more.");
-            duration = value;
-        }
-    }
+    TweenState? ITweenHandle.State => Live;
 
-    /// <summary>Seconds waited before the first loop.</summary>
-    public float Delay { get; internal set; }
+    /// <summary>The world that steps the tween; null once the handle is stale.</summary>
+    public World? World => Live?.World;
 
-    /// <summary>Number of loops; -1 loops forever. A zero-length tween runs once.</summary>
-    public int Loops { get; internal set; } = 1;
+    /// <summary>False once killed or completed (and for a stale handle).</summary>
+    public bool IsActive => Live?.IsActive ?? false;
 
-    public LoopType LoopType { get; internal set; } = LoopType.Restart;
-
-    public Ease Ease { get; internal set; } = Eases.Default;
-
-    /// <summary>First shape parameter of the ease (NaN: the ease's default); see <see cref="Eases"/>.</summary>
-    public float EaseAmplitude { get; internal set; } = float.NaN;
-
-    /// <summary>Second shape parameter of the ease (NaN: the ease's default); see <see cref="Eases"/>.</summary>
-    public float EasePeriod { get; internal set; } = float.NaN;
-
-    /// <summary>True when the tween runs on unscaled (real) frame time.</summary>
-    public bool IgnoresTimeScale { get; internal set; }
-
-    /// <summary>What the tween animates: killed with it, and found by <see cref="TweenSystem.Kill(object, bool)"/>.</summary>
-    public object? Target { get; internal set; }
-
-    internal Action? StartCallback { get; set; }
-    internal Action? UpdateCallback { get; set; }
-    internal Action? CompleteCallback { get; set; }
-
-    /// <summary>False once killed or completed.</summary>
-    public bool IsActive => !IsKilled && !IsComplete;
-
-    public bool IsKilled { get; private set; }
+    /// <summary>True once killed; a stale handle reports its tween killed.</summary>
+    public bool IsKilled => Live?.IsKilled ?? true;
 
     /// <summary>True once the delay has passed and the start values were read.</summary>
-    public bool HasStarted { get; private set; }
+    public bool HasStarted => Live?.HasStarted ?? false;
 
-    /// <summary>True once the last loop ended; set for good, except inside a rewinding sequence.</summary>
-    public bool IsComplete { get; private set; }
+    /// <summary>True once the last loop ended.</summary>
+    public bool IsComplete => Live?.IsComplete ?? false;
+
+    /// <summary>Seconds of one loop.</summary>
+    public float Duration => Live?.Duration ?? 0f;
+
+    /// <summary>Seconds waited before the first loop.</summary>
+    public float Delay => Live?.Delay ?? 0f;
+
+    /// <summary>Number of loops; -1 loops forever.</summary>
+    public int Loops => Live?.Loops ?? 1;
+
+    public LoopType LoopType => Live?.LoopType ?? LoopType.Restart;
+
+    public Ease Ease => Live?.Ease ?? Eases.Default;
+
+    /// <summary>True when the tween runs on unscaled (real) frame time.</summary>
+    public bool IgnoresTimeScale => Live?.IgnoresTimeScale ?? false;
+
+    /// <summary>What the tween animates (see <see cref="TweenState.Target"/>).</summary>
+    public object? Target => Live?.Target;
 
     /// <summary>Seconds played so far, delay included.</summary>
-    public double Elapsed => position;
+    public double Elapsed => Live?.Elapsed ?? 0d;
 
     /// <summary>Index of the loop being played (0-based).</summary>
-    public int LoopIndex => loop;
+    public int LoopIndex => Live?.LoopIndex ?? 0;
 
     /// <summary>Delay plus all loops, in seconds; infinity for endless loops.</summary>
-    public double TotalDuration => EffectiveLoops < 0 ? double.PositiveInfinity : Delay + (double)Duration * EffectiveLoops;
+    public double TotalDuration => Live?.TotalDuration ?? 0d;
+    /// <summary>Stops the tween (see <see cref="TweenState.Kill"/>); nothing for a stale handle.</summary>
+    public void Kill(bool complete = false) => Live?.Kill(complete);
 
-    internal int CreatedFrame { get; }
-
-    internal Sequence? Parent { get; set; }
-
-    internal bool Registered { get; set; }
-
-    private int EffectiveLoops
-    {
-        get
-        {
-            if (completeLoops > 0) return completeLoops;
-            if (Duration <= 0f) return 1;
-            return Loops < 0 ? -1 : Math.Max(1, Loops);
-        }
-    }
-
-    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end (an endless tween
-    /// ends its current loop) and runs its callbacks; otherwise it stays where it is and runs none.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (IsKilled) return;
-        try
-        {
-            if (complete && !IsComplete)
-            {
-                if (EffectiveLoops < 0) completeLoops = loop + 1;
-                GoTo(TotalDuration);
-            }
-        }
-        finally
-        {
-            MarkKilled();
-        }
-    }
-
-    internal void MarkKilled()
-    {
-        if (IsKilled) return;
-        IsKilled = true;
-        Killed();
-    }
-
-    /// <summary>Called once when the tween is killed.</summary>
-    private protected virtual void Killed() { }
-
-    /// <summary>True when the target is a destroyed object (or a component or transform of one).</summary>
-    internal bool TargetIsDead => Target switch
-    {
-        GameObject go => go.IsDestroyed,
-        Component c => !c.IsAlive(),
-        Transform t => t.GameObject.IsDestroyed,
-        _ => false,
-    };
-
-    /// <summary>Moves the play head to <paramref name="time"/> seconds (delay included) and applies the value.</summary>
-    internal void GoTo(double time)
-    {
-        if (IsKilled) return;
-        var total = TotalDuration;
-        if (!(time > 0)) time = 0;
-        if (time > total) time = total;
-        position = time;
-        if (time < Delay - Tolerance && !(time >= total - Tolerance))
-        {
-            if (HasStarted)
-            {
-                // A sequence rewinding through the delay puts the start value back.
-                loop = 0;
-                IsComplete = false;
-                ApplyProgress(0);
-            }
-            return;
-        }
-
-        if (!HasStarted)
-        {
-            HasStarted = true;
-            CaptureStart();
-            StartCallback?.Invoke();
-            if (IsKilled) return;
-        }
-
-        var loops = EffectiveLoops;
-        var finished = loops >= 0 && time >= total - Tolerance;
-        int newLoop;
-        double u;
-        if (finished)
-        {
-            newLoop = loops - 1;
-            u = 1;
-        }
-        else
-        {
-            var t = Math.Max(0, time - Delay);
-            if (Duration <= 0f)
-            {
-                newLoop = 0;
-                u = 1;
-            }
-            else
-            {
-                newLoop = (int)Math.Min(int.MaxValue - 1, Math.Floor(t / Duration));
-                u = Math.Clamp(t / Duration - newLoop, 0, 1);
-            }
-        }
-
-        if (newLoop > loop)
-        {
-            // Close every loop that was passed so sequences finish their steps and callbacks before restarting
-            // (at most the last 64 when a frame spans more).
-            for (var k = Math.Max(loop, newLoop - 64); k < newLoop; k++)
-            {
-                ApplyProgress(IsBackward(k) ? 0 : 1);
-                if (IsKilled) return;
-                LoopEnded(IsBackward(k + 1));
-                if (IsKilled) return;
-            }
-        }
-        loop = newLoop;
-        ApplyProgress(IsBackward(newLoop) ? 1 - u : u);
-        if (IsKilled) return;
-        UpdateCallback?.Invoke();
-        if (IsKilled) return;
-
-        if (finished)
-        {
-            if (!IsComplete)
-            {
-                IsComplete = true;
-                CompleteCallback?.Invoke();
-            }
-        }
-        else
-        {
-            IsComplete = false;
-        }
-    }
-
-    /// <summary>Puts the tween back before its start, as a restarting sequence needs, so it reads its start values
-    /// and runs its callbacks again next time.</summary>
-    internal void Rewind()
-    {
-        if (HasStarted) ApplyProgress(0);
-        position = 0;
-        loop = 0;
-        HasStarted = false;
-        IsComplete = false;
-    }
-
-    private bool IsBackward(int loopIndex) => LoopType == LoopType.Yoyo && loopIndex % 2 == 1;
-
-    private void ApplyProgress(double progress)
-    {
-        ExactProgress = progress;
-        var p = (float)progress;
-        Apply(p, Eases.Evaluate(Ease, p, EaseAmplitude, EasePeriod));
-    }
-
-    /// <summary>The loop progress being applied, before rounding to float (sequences place steps with it).</summary>
-    private protected double ExactProgress { get; private set; }
-
-    /// <summary>Reads the start values; runs once, when the delay has passed.</summary>
-    protected abstract void CaptureStart();
-
-    /// <summary>Applies the value for a loop progress in [0, 1] and its eased value.</summary>
-    protected abstract void Apply(float progress, float eased);
-
-    /// <summary>Called after a loop has ended, before the next one plays; <paramref name="nextIsBackward"/> for
-    /// the return half of a yoyo.</summary>
-    private protected virtual void LoopEnded(bool nextIsBackward) { }
+    public static implicit operator Tween(Sequence sequence) => new(sequence);
 }

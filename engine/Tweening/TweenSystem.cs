@@ -7,11 +7,14 @@ namespace Trelvane.Engine.Tweening;
 /// in the order they were made. Added to the world on first use (<see cref="Of"/>). Each tween advances by the
 /// frame's scaled or unscaled delta; one made during a frame only starts its time in the next frame. Tweens
 /// whose target was destroyed are killed first. A tween whose callback throws is killed and the error logged
-/// (rethrown when the world rethrows hook errors); the other tweens go on.
+/// (rethrown when the world rethrows hook errors); the other tweens go on. Value and jump tweens that are over
+/// leave the list at the end of the step and their states wait in a pool per kind for later tweens, so making a
+/// tween allocates nothing once the pool has grown (see <see cref="TweenState"/> for what that means to handles).
 /// </summary>
 public sealed class TweenSystem : WorldSystem
 {
-    private readonly List<Tween> tweens = new();
+    private readonly List<TweenState> tweens = new();
+    private readonly Dictionary<Type, Stack<TweenState>> pools = new();
 
     public TweenSystem(World world)
         : base(world)
@@ -39,7 +42,20 @@ public sealed class TweenSystem : WorldSystem
         }
     }
 
-    internal T Register<T>(T tween) where T : Tween
+    /// <summary>A value tween's state from the pool, or a new one; the caller sets and registers it.</summary>
+    internal ValueTween<T> RentValue<T>() => pools.TryGetValue(typeof(ValueTween<T>), out var pool) && pool.Count > 0 ? (ValueTween<T>)pool.Pop() : new ValueTween<T>(World);
+
+    internal JumpState RentJump() => pools.TryGetValue(typeof(JumpState), out var pool) && pool.Count > 0 ? (JumpState)pool.Pop() : new JumpState(World);
+
+    private void GiveBack(TweenState tween)
+    {
+        tween.Forget();
+        var type = tween.GetType();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<TweenState>();
+        pool.Push(tween);
+    }
+
+    internal T Register<T>(T tween) where T : TweenState
     {
         if (!tween.Registered)
         {
@@ -55,8 +71,11 @@ public sealed class TweenSystem : WorldSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         var killed = 0;
-        foreach (var t in tweens.ToArray())
+        // By index over the tweens there now: a completion callback may make new ones, which stay alive.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (!t.IsActive || t.Parent != null || !Matches(t.Target, target)) continue;
             t.Kill(complete);
             killed++;
@@ -67,8 +86,10 @@ public sealed class TweenSystem : WorldSystem
     /// <summary>Kills every tween of the world.</summary>
     public void KillAll(bool complete = false)
     {
-        foreach (var t in tweens.ToArray())
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
+            var t = tweens[i];
             if (t.IsActive && t.Parent == null) t.Kill(complete);
         }
     }
@@ -126,6 +147,18 @@ public sealed class TweenSystem : WorldSystem
                 if (World.RethrowHookExceptions) throw;
             }
         }
-        tweens.RemoveAll(static t => !t.IsActive || t.Parent != null);
+        // Over or taken into a sequence: out of the list, in order. Over ones of a reusable kind go to the pool.
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive && t.Parent == null)
+            {
+                tweens[kept++] = t;
+                continue;
+            }
+            if (t.Parent == null && t.Reusable) GiveBack(t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

@@ -7,7 +7,8 @@ namespace Trelvane.Engine.Tweening;
 /// <summary>
 /// Makes tweens of any value through a getter and a setter, and sequences. Every tween made here is stepped by
 /// the world's <see cref="TweenSystem"/> (added on first use) until it completes, is killed, or is put into a
-/// <see cref="Sequence"/>. Durations are in seconds; see <see cref="Tween"/> for the rules every tween follows.
+/// <see cref="Sequence"/>. Durations are in seconds; see <see cref="TweenState"/> for the rules every tween
+/// follows. The handles answered here go stale once their tween is over and its state was reused.
 /// </summary>
 public static class Tweens
 {
@@ -34,7 +35,23 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(lerp);
-        return TweenSystem.Of(world).Register(new Tweener<T>(world, getter, setter, end, durationSeconds, lerp));
+        var system = TweenSystem.Of(world);
+        var state = system.RentValue<T>();
+        state.Set(getter, setter, end, durationSeconds, lerp);
+        return new Tweener<T>(system.Register(state));
+    }
+
+    /// <summary>A tween of a value of <paramref name="owner"/> read and written by accessors that capture nothing
+    /// (static lambdas), aimed at <paramref name="target"/>; allocates nothing once the pool has grown.</summary>
+    internal static Tweener<T> Owned<T>(World world, object owner, Func<object, T> getter, Action<object, T> setter, T end, float durationSeconds,
+        Func<T, T, float, T> lerp, object? target, Func<T, T, (T path, T exact)>? resolve = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var system = TweenSystem.Of(world);
+        var state = system.RentValue<T>();
+        state.Set(owner, getter, setter, end, durationSeconds, lerp, resolve);
+        state.Target = target;
+        return new Tweener<T>(system.Register(state));
     }
 
     /// <summary>An empty sequence; fill it before the next frame, when it starts.</summary>
@@ -46,8 +63,4 @@ public static class Tweens
 
     /// <summary>Kills the world's tweens whose target is <paramref name="target"/>; see <see cref="TweenSystem.Kill"/>.</summary>
     public static int Kill(World world, object target, bool complete = false) => TweenSystem.Of(world).Kill(target, complete);
-
-    internal static Tweener<T> Register<T>(Tweener<T> tween) => TweenSystem.Of(tween.World).Register(tween);
-
-    internal static JumpTween Register(JumpTween tween) => TweenSystem.Of(tween.World).Register(tween);
 }

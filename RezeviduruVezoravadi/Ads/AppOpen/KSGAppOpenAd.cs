@@ -190,10 +190,10 @@ public sealed class KSGAppOpenAd
         adapter.LoadingRetryAttempts++;
         _loadFailedCount++;
         var retry = AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(adapter.LoadingRetryAttempts), adapter.LoadAd);
-        if (retry != null)
+        if (retry is { } routine)
         {
             _retryRoutines.RemoveAll(static r => r.IsDone);
-            _retryRoutines.Add(retry);
+            _retryRoutines.Add(routine);
         }
         _loadedAdNetwork = "none";
         foreach (var a in _adAdapters)

@@ -114,7 +114,7 @@ public sealed class CanvasController : Component
     {
         if (offlineRoutine != null) return;
         offlineRoutine = StartCoroutine(CheckShowPopupVideoMeter());
-        if (offlineRoutine.IsDone) offlineRoutine = null;
+        if (offlineRoutine is { IsDone: true }) offlineRoutine = null;
     }
 
     /// <summary>The stored form of a looked-up country code: two ASCII letters, upper-cased; null for anything else.</summary>

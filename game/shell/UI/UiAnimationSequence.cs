@@ -29,19 +29,19 @@ public sealed class UiAnimationSequence : Component
         restScale = Transform.LocalScale;
         restPosition = rect?.AnchoredPosition ?? Vector2.Zero;
         var half = MathF.Max(0.01f, periodSeconds * 0.5f);
-        tween = kind switch
+        Tween played = kind switch
         {
             UiAnimationKind.Bob when rect != null => rect.TweenAnchorPos(restPosition + new Vector2(0f, amount), half),
             UiAnimationKind.Slide when rect != null => rect.TweenAnchorPos(restPosition + new Vector2(amount, 0f), half),
             _ => Transform.TweenScale(restScale * (1f + amount), half),
         };
-        tween.SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
+        tween = played.SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetIgnoreTimeScale();
     }
 
     public void Stop()
     {
-        if (tween == null) return;
-        tween.Kill();
+        if (tween is not { } playing) return;
+        playing.Kill();
         tween = null;
         Transform.LocalScale = restScale;
         var rect = GetComponent<RectTransform>();

@@ -61,6 +61,32 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void AStoppedVoiceIsReusedFromTheNextFrameAsANewSound()
+    {
+        var (world, source, device) = Setup();
+        source.PlayOneShot(Clip("coin", 0.05));
+        var first = source.Voices.Single();
+        source.Stop();
+        source.PlayOneShot(Clip("bell", 0.05)); // same frame: the stopped voice is not lent out yet
+        var bell = source.Voices.Single();
+        var bellId = bell.Id;
+        Assert.NotSame(first, bell);
+        Assert.False(first.IsPlaying);
+        world.Step(Frame);
+        source.Stop();
+        world.Step(Frame);
+        source.Clip = Clip("hum", 1);
+        source.Play();
+        var reused = source.Voices.Single();
+        Assert.Same(bell, reused); // the last one given back
+        Assert.True(reused.IsPlaying);
+        Assert.NotEqual(bellId, reused.Id);
+        Assert.Equal("hum", reused.Clip.Name);
+        Assert.Equal(0d, reused.PositionSeconds);
+        Assert.Equal(new[] { "start coin 1", "stop coin", "start bell 1", "stop bell", "start hum 1" }, device.Calls);
+    }
+
+    [Fact]
     public void VolumeMuteAndListenerMultiplyIntoEveryVoice()
     {
         var (world, source, device) = Setup();

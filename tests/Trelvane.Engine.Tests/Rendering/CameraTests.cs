@@ -48,6 +48,21 @@ public class CameraTests
     }
 
     [Fact]
+    public void ViewHeightFractionShrinksWithDistanceAndIsWholeAtTheCamera()
+    {
+        var world = new World();
+        var cam = MakeCamera(world, Vector3.Zero, Vector3.Zero);
+        var box = new Vector3(0.6f, 0.6f, 0.3f);
+
+        // The view at distance z is 2 z tan(30 degrees) tall; the box counts by its diagonal.
+        var near = cam.ViewHeightFraction(new Bounds(new Vector3(0f, 0f, 3f), box));
+        var far = cam.ViewHeightFraction(new Bounds(new Vector3(2f, 1f, 30f), box));
+        Assert.Equal(box.Length() / (2f * 3f * MathF.Tan(MathF.PI / 6f)), near, 4);
+        Assert.Equal(near / 10f, far, 4);
+        Assert.Equal(1f, cam.ViewHeightFraction(new Bounds(new Vector3(0f, 0f, -5f), box)));
+    }
+
+    [Fact]
     public void VisibilityRejectsWhatIsBehindOutsideOrBeyondTheFarPlane()
     {
         var world = new World();

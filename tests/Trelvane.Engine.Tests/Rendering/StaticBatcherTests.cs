@@ -40,6 +40,37 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void FarMeshesSwapCurvedShapesForCheaperTwinsInTheSamePlaceAndColour()
+    {
+        var world = new World();
+        var head = new GameObject(world, "Head");
+        var red = new Material("Red", new Color(1f, 0f, 0f));
+        var skull = Primitives.CreateObject(world, PrimitiveType.Sphere, "Skull", head.Transform, red);
+        skull.Transform.LocalScale = new Vector3(0.5f);
+        var eye = Primitives.CreateObject(world, PrimitiveType.Sphere, "Eye", head.Transform, new Material("Ink", Color.Black));
+        eye.Transform.LocalPosition = new Vector3(0.1f, 0f, 0.24f);
+        eye.Transform.LocalScale = new Vector3(0.07f);
+        Primitives.CreateObject(world, PrimitiveType.Cube, "Brim", head.Transform, red).Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        var box = new GameObject(world, "Crate");
+        Primitives.CreateObject(world, PrimitiveType.Cube, "Side", box.Transform, red);
+
+        var filter = StaticBatcher.Combine(head, bakeColours: true, farBelow: 0.04f).Single().GetComponent<MeshFilter>()!;
+        var crate = StaticBatcher.Combine(box, bakeColours: true, farBelow: 0.04f).Single().GetComponent<MeshFilter>()!;
+        var plain = StaticBatcher.Combine(new GameObject(world, "Other"), bakeColours: true);
+
+        var near = filter.SharedMesh!;
+        var far = filter.FarMesh!;
+        Assert.Equal(0.04f, filter.FarBelow);
+        Assert.True(far.TriangleCount * 2 < near.TriangleCount, $"{far.TriangleCount} far triangles against {near.TriangleCount}");
+        Assert.True(Vector3.Distance(near.Bounds.Center, far.Bounds.Center) < 0.01f);
+        Assert.True(Vector3.Distance(near.Bounds.Size, far.Bounds.Size) < 0.02f);
+        Assert.True(near.Colors!.ToHashSet().SetEquals(far.Colors!), "the far mesh keeps the baked colours");
+        // Nothing cheaper to swap: no far mesh.
+        Assert.Null(crate.FarMesh);
+        Assert.Empty(plain);
+    }
+
+    [Fact]
     public void BatchesSplitBeforeTheVertexLimit()
     {
         var world = new World();

@@ -144,4 +144,31 @@ public class RoutineTests
         Assert.Empty(log);
         Assert.True(capture.Contains("'sleeping' is inactive", LogLevel.Error));
     }
+
+    [Fact]
+    public void AStaleHandleCannotStopOrBeWaitedOnThroughTheStartThatReusedItsState()
+    {
+        var (world, host) = Setup();
+        var first = host.StartCoroutine(Steps(new List<string>(), new object?[] { null }));
+        world.Step(0.016f); // ends, and its state goes back to the pool
+        Assert.True(first.IsDone);
+        Assert.Null(first.Owner);
+
+        var log = new List<string>();
+        var second = host.StartCoroutine(Steps(log, null, null, null));
+        var waiter = new List<string>();
+        host.StartCoroutine(Steps(waiter, first)); // waiting on a done handle goes on next frame
+        host.StopCoroutine(first);
+        world.Routines.Stop(first);
+        Assert.False(second.IsDone);
+        Assert.Same(host, second.Owner);
+        world.Step(0.016f);
+        Assert.Equal(new[] { "begin", "after0" }, log);
+        Assert.Equal(new[] { "begin", "after0" }, waiter);
+
+        host.StopCoroutine(second);
+        Assert.True(second.IsDone);
+        Assert.True(default(Routine).IsDone);
+        host.StopCoroutine(default(Routine));
+    }
 }

@@ -221,10 +221,10 @@ public class TweenTests
         var world = new World { RethrowHookExceptions = true };
         var calls = new List<string>();
         var v = 0f;
-        Tweener<float>? tween = null;
+        var tween = default(Tweener<float>);
         tween = Tweens.To(world, () => v, x => v = x, 1f, 4 * Dt)
             .OnStart(() => calls.Add("start"))
-            .OnUpdate(() => { calls.Add("update"); if (calls.Count == 3) tween!.Kill(); })
+            .OnUpdate(() => { calls.Add("update"); if (calls.Count == 3) tween.Kill(); })
             .OnComplete(() => calls.Add("complete"));
         Run(world, 1f);
         Assert.Equal(new[] { "start", "update", "update" }, calls);
@@ -330,6 +330,59 @@ public class TweenTests
         Assert.Throws<ArgumentOutOfRangeException>(() => tween.SetDelay(-1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => tween.SetLoops(-2));
         Assert.Throws<ArgumentOutOfRangeException>(() => t.TweenJump(Vector3.One, float.PositiveInfinity, 1, 1f));
+    }
+
+    [Fact]
+    public void AStaleHandleCannotTouchTheTweenThatReusedItsState()
+    {
+        var (world, t) = Setup();
+        var other = new GameObject(world, "other").Transform;
+        var firstDone = 0;
+        var first = t.TweenScale(2f, 2 * Dt).OnComplete(() => firstDone++);
+        Run(world, 3 * Dt); // over, and its state back in the pool
+        Assert.True(first.IsComplete);
+        Assert.Equal(1, firstDone);
+
+        var secondDone = 0;
+        var second = other.TweenScale(3f, 4 * Dt).SetEase(Ease.Linear).OnComplete(() => secondDone++);
+        Assert.True(second.IsActive);
+        // Everything through the old handle is a no-op now.
+        Assert.False(first.IsActive);
+        Assert.True(first.IsKilled);
+        Assert.Null(first.Target);
+        first.Kill(complete: true);
+        first.SetLoops(-1).SetDelay(5f).SetEase(Ease.OutBack).OnComplete(() => secondDone += 100);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence(world).Append(first));
+        Run(world, 2 * Dt);
+        Assert.Equal(2f, other.LocalScale.X, 5);
+        Run(world, 2 * Dt);
+        Assert.Equal(new Vector3(3f), other.LocalScale);
+        Assert.Equal(1, secondDone);
+        Assert.Equal(1, firstDone);
+        Assert.Equal(Vector3.Zero, first.EndValue);
+        Assert.Equal(new Vector3(3f), second.EndValue);
+        Assert.False(default(Tween).IsActive);
+        default(JumpTween).Kill();
+    }
+
+    private sealed class Counter
+    {
+        public int Count;
+    }
+
+    [Fact]
+    public void ACompleteCallbackWithAnArgumentRunsOnceAfterThePlainOnes()
+    {
+        var (world, t) = Setup();
+        var counter = new Counter();
+        var calls = new List<string>();
+        t.TweenJump(Vector3.One, 1f, 1, Dt).OnComplete(() => calls.Add("plain")).OnComplete(static c => c.Count++, counter);
+        var killed = t.TweenScale(2f, 1f).OnComplete(static c => c.Count += 10, counter);
+        Run(world, 2 * Dt);
+        Assert.Equal(new[] { "plain" }, calls);
+        Assert.Equal(1, counter.Count);
+        killed.Kill(complete: true);
+        Assert.Equal(11, counter.Count);
     }
 
     [Fact]

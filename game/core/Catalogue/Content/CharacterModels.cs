@@ -17,6 +17,9 @@ public static class CharacterModels
     public const float HipHeight = 0.5f;
     public const float Height = 1.65f;
 
+    /// <summary>Fraction of the view's height below which a joint draws its cheaper far mesh.</summary>
+    public const float FarBelow = 0.04f;
+
 
     public static void Build(GameObject root, CharacterLook look, MaterialPalette paint)
     {
@@ -44,11 +47,12 @@ public static class CharacterModels
         Face(rig.Head, look, paint);
         Headwear(rig.Head, look, paint);
 
-        // Each joint's parts never move against it and their paint never changes: one mesh per joint.
+        // Each joint's parts never move against it and their paint never changes: one mesh per joint, with fewer
+        // segments while the joint is small in view (a racer in the race; not in the shop's close-up).
         Transform[] joints = [rig.Hips, rig.LegL, rig.LegR, rig.Body, rig.ArmL, rig.ArmR, rig.Head];
         foreach (var joint in joints)
         {
-            StaticBatcher.Combine(joint.GameObject, r => NearestJoint(r.Transform, joints) == joint, bakeColours: true);
+            StaticBatcher.Combine(joint.GameObject, r => NearestJoint(r.Transform, joints) == joint, bakeColours: true, farBelow: FarBelow);
         }
     }
 
