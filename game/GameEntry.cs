@@ -120,10 +120,13 @@ public static class GameEntry
         return controller;
     }
 
+    /// <summary>The identifiers' names, made once: naming an enum value boxes it, and the report hears every post.</summary>
+    private static readonly Dictionary<EventID, string> EventNames = Enum.GetValues<EventID>().Distinct().ToDictionary(static id => id, static id => id.ToString());
+
     private static void Observe(RunSummary summary)
     {
         var bus = EventDispatcher.Instance;
-        bus.Posted += (id, _) => summary.Events.Add(id.ToString());
+        bus.Posted += (id, _) => summary.Events.Add(EventNames.TryGetValue(id, out var name) ? name : id.ToString());
         bus.RegisterListener(EventID.EndGame, payload =>
         {
             summary.Ended = true;

@@ -23,7 +23,7 @@ public sealed class RunSummary
     public int CoinsAfter { get; set; }
 
     /// <summary>Names of the bus events in the order they were posted.</summary>
-    public List<string> Events { get; } = new();
+    public List<string> Events { get; } = new(64);
 
     /// <summary>True once the race has ended (the headless host stops then).</summary>
     public bool Ended { get; set; }

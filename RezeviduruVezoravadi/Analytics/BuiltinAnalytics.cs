@@ -164,22 +164,38 @@ public static class BuiltinAnalytics
     private static void LogWillShow(string name, bool hasAds, string? network, string? placement, AnalyticsParameter[]? extras, bool sendAttribution)
     {
         var hasInternet = BoolText(FoundationContext.Services.Device.Reachability != NetworkReachability.NotReachable);
-        extras ??= [];
-        var parameters = new AnalyticsParameter[4 + extras.Length];
-        parameters[0] = new AnalyticsParameter("has_ads", BoolText(hasAds));
-        parameters[1] = new AnalyticsParameter("network", network);
-        parameters[2] = new AnalyticsParameter("placement", placement);
-        parameters[3] = new AnalyticsParameter("has_internet", hasInternet);
-        extras.CopyTo(parameters, 4);
-        FirebaseManager.Instance.LogFirebaseEvent(name, parameters);
-        if (sendAttribution) MMPManager.Instance.LogEventByKey(name);
-        SecondAnalytics.CustomEvent(name, new Dictionary<string, string?>
+        var hasAdsText = BoolText(hasAds);
+        // Without extras (the usual case) the parameters stay on the stack.
+        if (extras == null || extras.Length == 0)
         {
-            ["has_ads"] = BoolText(hasAds),
-            ["network"] = network,
-            ["placement"] = placement,
-            ["has_internet"] = hasInternet,
-        });
+            ReadOnlySpan<AnalyticsParameter> plain =
+            [
+                new AnalyticsParameter("has_ads", hasAdsText),
+                new AnalyticsParameter("network", network),
+                new AnalyticsParameter("placement", placement),
+                new AnalyticsParameter("has_internet", hasInternet),
+            ];
+            FirebaseManager.Instance.LogFirebaseEvent(name, plain);
+        }
+        else
+        {
+            var parameters = new AnalyticsParameter[4 + extras.Length];
+            parameters[0] = new AnalyticsParameter("has_ads", hasAdsText);
+            parameters[1] = new AnalyticsParameter("network", network);
+            parameters[2] = new AnalyticsParameter("placement", placement);
+            parameters[3] = new AnalyticsParameter("has_internet", hasInternet);
+            extras.CopyTo(parameters, 4);
+            FirebaseManager.Instance.LogFirebaseEvent(name, parameters);
+        }
+        if (sendAttribution) MMPManager.Instance.LogEventByKey(name);
+        ReadOnlySpan<TextParameter> text =
+        [
+            new TextParameter("has_ads", hasAdsText),
+            new TextParameter("network", network),
+            new TextParameter("placement", placement),
+            new TextParameter("has_internet", hasInternet),
+        ];
+        SecondAnalytics.CustomEvent(name, text);
     }
 
     private static void LogShowSuccess(string name, AdPlatform platform, string? placement)

@@ -122,21 +122,25 @@ public sealed class FirebaseManager
         _isRemoteConfigReady ? services.RemoteConfig.GetString(key)
         : _defaultRemoteConfigValues.TryGetValue(key, out var v) ? RemoteValues.ToText(v) : null;
 
-    public void LogFirebaseEvent(string eventName, AnalyticsParameter[]? parameters)
+    /// <summary>One event; the parameters are read during the call only (a queued event keeps a copy).</summary>
+    public void LogFirebaseEvent(string eventName, AnalyticsParameter[]? parameters) =>
+        LogFirebaseEvent(eventName, new ReadOnlySpan<AnalyticsParameter>(parameters));
+
+    /// <summary>One event; the parameters are read during the call only (a queued event keeps a copy).</summary>
+    public void LogFirebaseEvent(string eventName, ReadOnlySpan<AnalyticsParameter> parameters)
     {
-        var list = parameters ?? [];
         if (!_isInitialized)
         {
             lock (queueLock)
             {
                 if (!_isInitialized)
                 {
-                    queuedEvents.Enqueue(new FirebaseEvent(eventName, list));
+                    queuedEvents.Enqueue(new FirebaseEvent(eventName, parameters.ToArray()));
                     return;
                 }
             }
         }
-        services.Analytics.LogEvent(eventName, list);
+        services.Analytics.LogEvent(eventName, parameters);
     }
 
     public void SetFirebaseProperty(string name, string? value)

@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Trelvane.Platform.Analytics;
 
-/// <summary>One named value of an analytics event: text, a 64-bit integer or a double, as the caller built it.</summary>
-public sealed class AnalyticsParameter
+/// <summary>
+/// One named value of an analytics event: text, a 64-bit integer or a double, as the caller built it. A value
+/// type, so an event's parameters can be laid out without allocating.
+/// </summary>
+public readonly struct AnalyticsParameter
 {
     public AnalyticsParameter(string name, string? value)
     {

@@ -19,34 +19,33 @@ public sealed class DesktopAnalytics : IAnalyticsService
         this.installId = installId;
     }
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
-        var copy = parameters.ToArray();
-        file.Append("event", w =>
+        using var line = file.Begin("event");
+        var w = line.Writer;
+        w.WriteString("name", name);
+        w.WriteStartArray("parameters");
+        foreach (ref readonly var p in parameters)
         {
-            w.WriteString("name", name);
-            w.WriteStartArray("parameters");
-            foreach (var p in copy)
+            w.WriteStartObject();
+            w.WriteString("name", p.Name);
+            switch (p.Kind)
             {
-                w.WriteStartObject();
-                w.WriteString("name", p.Name);
-                switch (p.Kind)
-                {
-                    case AnalyticsValueKind.Integer:
-                        w.WriteNumber("value", p.Integer);
-                        break;
-                    case AnalyticsValueKind.Floating:
-                        if (double.IsFinite(p.Floating)) w.WriteNumber("value", p.Floating);
-                        else w.WriteString("value", p.Floating.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        WriteText(w, "value", p.Text);
-                        break;
-                }
-                w.WriteEndObject();
+                case AnalyticsValueKind.Integer:
+                    w.WriteNumber("value", p.Integer);
+                    break;
+                case AnalyticsValueKind.Floating:
+                    if (double.IsFinite(p.Floating)) w.WriteNumber("value", p.Floating);
+                    else w.WriteString("value", p.Floating.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    WriteText(w, "value", p.Text);
+                    break;
             }
-            w.WriteEndArray();
-        });
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        line.Commit();
     }
 
     public void SetUserProperty(string name, string? value) => file.Append("user_property", w =>

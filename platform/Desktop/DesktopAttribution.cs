@@ -53,7 +53,9 @@ public sealed class DesktopAttribution : IAttributionService
     public void TrackEvent(string eventToken)
     {
         if (!started) return;
-        file.Append("event", w => w.WriteString("token", eventToken));
+        using var line = file.Begin("event");
+        line.Writer.WriteString("token", eventToken);
+        line.Commit();
     }
 
     public void TrackAdRevenue(AdRevenueReport report)

@@ -7,17 +7,20 @@ namespace Trelvane.Platform.Desktop;
 /// The desktop machine: package id "com.trelvane.app", the given app version and data folder, the running
 /// system's description and "Desktop" with the processor architecture as its model, no platform API level (so
 /// no runtime permission is ever asked for; permissions count as granted), the screen density the host reports
-/// (0 until it does), reachability from the machine's network interfaces (asked at most once a second: listing
-/// the interfaces costs milliseconds, and callers ask every frame), the VPN probe over the interfaces.
+/// (0 until it does), reachability from the machine's network interfaces, the VPN probe over the interfaces.
+/// Listing the interfaces costs milliseconds and tens of kilobytes, and callers ask for reachability every frame:
+/// the first listing starts on the thread pool as the device is made (an ask before it is done lists them at
+/// once); later asks answer the last listing and, once it is a second old, have it renewed on the thread pool.
 /// There is no per-app settings page.
 /// </summary>
-public sealed class DesktopDevice : IDevice
+public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
 {
     private readonly NetworkInterfaceVpnProbe vpnProbe;
     private float screenDpi;
     private const long ReachabilityMaxAgeMs = 1000;
     private long reachabilityCheckedAt = long.MinValue;
     private int reachability;
+    private int reachabilityRenewing;
 
     public DesktopDevice(string appVersion, float screenDpi = 0f, NetworkInterfaceVpnProbe? vpnProbe = null, string? persistentDataPath = null)
     {
@@ -25,6 +28,9 @@ public sealed class DesktopDevice : IDevice
         PersistentDataPath = persistentDataPath ?? "";
         ScreenDpi = screenDpi;
         this.vpnProbe = vpnProbe ?? new NetworkInterfaceVpnProbe();
+        // The first listing starts at once on the pool, so the game's first ask (often mid-race) finds an answer.
+        reachabilityRenewing = 1;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     public string PackageId => PlatformIds.PackageId;
@@ -52,20 +58,45 @@ public sealed class DesktopDevice : IDevice
         {
             var now = Environment.TickCount64;
             var checkedAt = Interlocked.Read(ref reachabilityCheckedAt);
-            if (checkedAt != long.MinValue && now - checkedAt < ReachabilityMaxAgeMs) return (NetworkReachability)Volatile.Read(ref reachability);
-            NetworkReachability answer;
-            try
+            if (checkedAt == long.MinValue) return ListInterfaces(now);
+            if (now - checkedAt >= ReachabilityMaxAgeMs && Interlocked.CompareExchange(ref reachabilityRenewing, 1, 0) == 0)
             {
-                answer = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
             }
-            catch (NetworkInformationException)
-            {
-                answer = NetworkReachability.NotReachable;
-            }
-            Volatile.Write(ref reachability, (int)answer);
-            Interlocked.Exchange(ref reachabilityCheckedAt, now);
-            return answer;
+            return (NetworkReachability)Volatile.Read(ref reachability);
         }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            ListInterfaces(Environment.TickCount64);
+        }
+        catch (Exception)
+        {
+            // A failed renewal on the pool keeps the last answer; the next ask tries again.
+        }
+        finally
+        {
+            Volatile.Write(ref reachabilityRenewing, 0);
+        }
+    }
+
+    private NetworkReachability ListInterfaces(long now)
+    {
+        NetworkReachability answer;
+        try
+        {
+            answer = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+        catch (NetworkInformationException)
+        {
+            answer = NetworkReachability.NotReachable;
+        }
+        Volatile.Write(ref reachability, (int)answer);
+        Interlocked.Exchange(ref reachabilityCheckedAt, now);
+        return answer;
     }
 
     public bool IsVpnActive() => vpnProbe.IsVpnActive();

@@ -16,14 +16,37 @@ public sealed class DesktopSecondAnalytics : ISecondAnalyticsService
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, string?> parameters)
     {
-        var copy = parameters.ToArray();
-        file.Append("custom_event", w =>
+        using var line = file.Begin("custom_event");
+        var w = line.Writer;
+        w.WriteString("name", name);
+        w.WriteStartObject("parameters");
+        if (parameters is Dictionary<string, string?> map)
         {
-            w.WriteString("name", name);
-            w.WriteStartObject("parameters");
-            foreach (var (key, value) in copy) DesktopAnalytics.WriteText(w, key, value);
-            w.WriteEndObject();
-        });
+            foreach (var (key, value) in map) DesktopAnalytics.WriteText(w, key, value);
+        }
+        else
+        {
+            foreach (var (key, value) in parameters) DesktopAnalytics.WriteText(w, key, value);
+        }
+        w.WriteEndObject();
+        line.Commit();
+    }
+
+    public void CustomEvent(string name, ReadOnlySpan<TextParameter> parameters)
+    {
+        using var line = file.Begin("custom_event");
+        var w = line.Writer;
+        w.WriteString("name", name);
+        w.WriteStartObject("parameters");
+        Span<char> number = stackalloc char[64];
+        foreach (ref readonly var p in parameters)
+        {
+            if (p.IsText) DesktopAnalytics.WriteText(w, p.Key, p.Text);
+            else if (p.TryFormatNumber(number, out var length)) w.WriteString(p.Key, number[..length]);
+            else w.WriteString(p.Key, p.ToText());
+        }
+        w.WriteEndObject();
+        line.Commit();
     }
 
     public void CustomEvent(string name) => file.Append("custom_event", w => w.WriteString("name", name));

@@ -24,7 +24,7 @@ public sealed class FakeAnalytics(CallRecorder recorder) : IAnalyticsService
         }
     }
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
+    public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters) =>
         recorder.Record(Service, "LogEvent", name, parameters.ToArray());
 
     public void SetUserProperty(string name, string? value) => recorder.Record(Service, "SetUserProperty", name, value);

@@ -1,5 +1,6 @@
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
+using Trelvane.Engine.Routines;
 using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Flow;
@@ -22,14 +23,25 @@ public sealed class BallBroken : Component
 
     private readonly Action<object?> onEndGame;
 
-    public BallBroken() => onEndGame = _ => GameObject.SetActive(false);
+    /// <summary>Seconds after it appears before a chunk can be picked up.</summary>
+    public const float ArmSeconds = 0.1f;
+
+    private readonly DelayedSteps arm;
+    private Routine? armRoutine;
+
+    public BallBroken()
+    {
+        onEndGame = _ => GameObject.SetActive(false);
+        arm = new DelayedSteps(ArmSeconds, () => isActivated = true);
+    }
 
     protected override void OnEnable()
     {
         // A chunk reused from the pool must wait out its own arming time again.
         isActivated = false;
         this.RegisterListener(EventID.EndGame, onEndGame);
-        StartCoroutine(this.DelayAction(0.1f, () => isActivated = true));
+        StopCoroutine(armRoutine);
+        armRoutine = StartCoroutine(arm.Restart());
     }
 
     protected override void OnDisable() => this.RemoveListener(EventID.EndGame, onEndGame);

@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Player;
 using Trelvane.Game.Core.Racers;
 
@@ -54,6 +54,7 @@ public class VerticalBridge : BaseBridge
 
     private Routine? climbRoutine;
     private BaseCharacter? climber;
+    private FrameLoop? climb;
 
     protected override float StepCost => radius;
 
@@ -67,7 +68,7 @@ public class VerticalBridge : BaseBridge
         if (climbRoutine is { IsDone: false } && climber == racer) return;
         StopClimbRoutine();
         climber = racer;
-        climbRoutine = StartCoroutine(Climb(racer));
+        climbRoutine = StartCoroutine((climb ??= new FrameLoop(ClimbFrame)).Restart());
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -83,13 +84,13 @@ public class VerticalBridge : BaseBridge
         climbRoutine = null;
     }
 
-    private IEnumerator Climb(BaseCharacter racer)
+    /// <summary>One frame of the climb routine of <see cref="climber"/> (restarting the routine stops the old run first).</summary>
+    private bool ClimbFrame()
     {
-        while (racer.IsAlive())
-        {
-            Step(racer, World.Time.DeltaTime);
-            yield return null;
-        }
+        var racer = climber;
+        if (racer == null || !racer.IsAlive()) return false;
+        Step(racer, World.Time.DeltaTime);
+        return true;
     }
 
     /// <summary>One frame of the climb.</summary>

@@ -79,6 +79,7 @@ public class BaseCharacter : Component
     private readonly Action<object?> onPlayGame;
     private readonly Action<object?> onEndGame;
     private Routine? hitRoutine;
+    private DelayedSteps? standUpLater;
 
     public BaseCharacter()
     {
@@ -208,15 +209,15 @@ public class BaseCharacter : Component
         SetMovable(false);
         animController?.CrossFade(AnimState.GetHit, 1.5f);
         StopCoroutine(hitRoutine);
-        hitRoutine = GameObject.ActiveInHierarchy ? StartCoroutine(StandUpLater()) : null;
+        hitRoutine = GameObject.ActiveInHierarchy ? StartCoroutine((standUpLater ??= new DelayedSteps([GetHitSeconds, StandUpSeconds], [StandUp, GetUp])).Restart()) : null;
         if (hitRoutine == null) isGetHit = false;
     }
 
-    private IEnumerator StandUpLater()
+    // The knock-down routine: after GetHitSeconds the racer stands up, StandUpSeconds later it can move again.
+    private void StandUp() => animController?.CrossFade(AnimState.StandUp, 1.5f);
+
+    private void GetUp()
     {
-        yield return new WaitForSeconds(GetHitSeconds);
-        animController?.CrossFade(AnimState.StandUp, 1.5f);
-        yield return new WaitForSeconds(StandUpSeconds);
         isGetHit = false;
         SetMovable(true);
     }

@@ -1,6 +1,6 @@
-using System.Collections;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Routines;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Events;
 
 namespace Trelvane.Game.Core.Racers;
@@ -14,12 +14,20 @@ public sealed class Emoji : Component
 
     private readonly Action<object?> onEndGame;
 
-    public Emoji() => onEndGame = _ => Return();
+    private readonly DelayedSteps returnLater;
+    private Routine? returnRoutine;
+
+    public Emoji()
+    {
+        onEndGame = _ => Return();
+        returnLater = new DelayedSteps(ShowSeconds, Return);
+    }
 
     protected override void OnEnable()
     {
         this.RegisterListener(EventID.EndGame, onEndGame);
-        StartCoroutine(ReturnLater());
+        StopCoroutine(returnRoutine);
+        returnRoutine = StartCoroutine(returnLater.Restart());
     }
 
     protected override void OnDisable()
@@ -28,12 +36,6 @@ public sealed class Emoji : Component
         // Hidden with its name tag before its time ran out: its timer stopped with it, so it goes back now.
         var controller = EmojiController.Instance;
         if (!GameObject.IsDestroyed && controller != null && Transform.Parent != controller.Transform) Return();
-    }
-
-    private IEnumerator ReturnLater()
-    {
-        yield return new WaitForSeconds(ShowSeconds);
-        Return();
     }
 
     private void Return()

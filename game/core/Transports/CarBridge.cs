@@ -1,8 +1,8 @@
-using System.Collections;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Splines;
 using Trelvane.Engine.Tweening;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Flow;
 using Trelvane.Game.Core.Racers;
 
@@ -28,6 +28,11 @@ public class CarBridge : Component
     public Action? OnFinish;
 
     private bool used;
+    private BaseCharacter? rider;
+    private bool rideStarted;
+    private FrameLoop? ride;
+    private Action? board;
+    private Action? reachedEnd;
 
     /// <summary>The car waits at the start of its spline.</summary>
     protected override void Start()
@@ -49,32 +54,44 @@ public class CarBridge : Component
         splineFollower.Enabled = true;
         splineFollower.Follow = false;
         racer.SetMovable(false);
+        rider = racer;
         racer.Transform.TweenJump(spline.GetPoint(0), BoardHeight, 1, BoardSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => StartCoroutine(Ride(racer)));
+            .OnComplete(board ??= Board);
     }
 
-    private IEnumerator Ride(BaseCharacter racer)
+    // The car rides once, so its one rider, its routine body and its callbacks are kept on the car.
+    private void Board() => StartCoroutine((ride ??= new FrameLoop(RideFrame)).Restart());
+
+    /// <summary>One frame of the ride: the first one starts the carrier; false once the ride is over.</summary>
+    private bool RideFrame()
     {
+        var racer = rider!;
         var follower = splineFollower!;
-        void End() => isRunning = false;
-        follower.ReachedEnd.AddListener(End);
-        follower.Restart(0f);
-        follower.Follow = true;
-        while (isRunning && racer.IsAlive())
+        if (!rideStarted)
+        {
+            rideStarted = true;
+            follower.ReachedEnd.AddListener(reachedEnd ??= ReachedEnd);
+            follower.Restart(0f);
+            follower.Follow = true;
+        }
+        if (isRunning && racer.IsAlive())
         {
             racer.Transform.Position = follower.Position;
             if (!isDropCar && follower.Percent >= DropAt) DropCar();
-            yield return null;
+            return true;
         }
-        follower.ReachedEnd.RemoveListener(End);
+        follower.ReachedEnd.RemoveListener(reachedEnd!);
         follower.Follow = false;
         isRunning = false;
         if (racer.IsAlive()) racer.Transform.Position = follower.Position;
         if (rigCar != null && rigCar.GameObject.IsAlive()) GameObject.Destroy(rigCar.GameObject);
-        if (!racer.IsAlive()) yield break;
+        if (!racer.IsAlive()) return false;
         racer.SetMovable(true);
         OnFinish?.Invoke();
+        return false;
     }
+
+    private void ReachedEnd() => isRunning = false;
 
     private void DropCar()
     {

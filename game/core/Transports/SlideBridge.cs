@@ -1,4 +1,3 @@
-using System.Collections;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Splines;
 using Trelvane.Game.Core.Racers;
@@ -16,6 +15,14 @@ public class SlideBridge : Component
     public bool isRunning;
     public Action? OnFinish;
 
+    /// <summary>Rides that ended and can carry the next racer (see <see cref="SlideRide"/>).</summary>
+    private readonly Stack<SlideRide> freeRides = new(Trampoline.RidesMadeAhead);
+
+    public SlideBridge()
+    {
+        for (var i = 0; i < Trampoline.RidesMadeAhead; i++) freeRides.Push(new SlideRide(this));
+    }
+
     public void Slide(BaseCharacter racer, Action? finish)
     {
         if (racer == null || !racer.IsAlive()) return;
@@ -29,29 +36,10 @@ public class SlideBridge : Component
         splineFollower.Enabled = true;
         racer.SetMovable(false);
         spline.SetPoint(0, racer.Transform.Position);
-        StartCoroutine(Ride(racer));
+        var ride = freeRides.Count > 0 ? freeRides.Pop() : new SlideRide(this);
+        ride.Begin(racer);
+        StartCoroutine(ride);
     }
 
-    private IEnumerator Ride(BaseCharacter racer)
-    {
-        var follower = splineFollower!;
-        var ended = false;
-        void End() => ended = true;
-        follower.ReachedEnd.AddListener(End);
-        follower.Restart(0f);
-        follower.Follow = true;
-        while (!ended && racer.IsAlive())
-        {
-            racer.Transform.Position = follower.Position;
-            yield return null;
-        }
-        follower.ReachedEnd.RemoveListener(End);
-        follower.Follow = false;
-        isRunning = false;
-        if (!racer.IsAlive()) yield break;
-        racer.Transform.Position = follower.Position;
-        racer.PlayAnimIdle();
-        racer.SetMovable(true);
-        OnFinish?.Invoke();
-    }
+    internal void ReturnRide(SlideRide ride) => freeRides.Push(ride);
 }

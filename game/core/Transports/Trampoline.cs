@@ -1,11 +1,6 @@
-using System.Collections;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Routines;
-using Trelvane.Engine.Tweening;
-using Trelvane.Game.Core.Common;
-using Trelvane.Game.Core.Player;
 using Trelvane.Game.Core.Racers;
-using Trelvane.Game.Shell.Sound;
 
 namespace Trelvane.Game.Core.Transports;
 
@@ -21,7 +16,7 @@ public class Trampoline : Component
     public const float ApproachSpeed = 9f;
     public const float JumpSeconds = 1f;
 
-    private static readonly WaitForSeconds JumpWait = new(JumpSeconds);
+    internal static readonly WaitForSeconds JumpWait = new(JumpSeconds);
 
     public bool canNextStage;
 
@@ -36,52 +31,29 @@ public class Trampoline : Component
 
     private readonly HashSet<BaseCharacter> riding = new();
 
+    /// <summary>Rides that ended and can carry the next racer (see <see cref="TrampolineRide"/>).</summary>
+    private readonly Stack<TrampolineRide> freeRides = new(RidesMadeAhead);
+
+    /// <summary>Rides made with the trampoline, one per racer of a race, so a race's first jumps allocate nothing.</summary>
+    internal const int RidesMadeAhead = 4;
+
+    public Trampoline()
+    {
+        for (var i = 0; i < RidesMadeAhead; i++) freeRides.Push(new TrampolineRide(this));
+    }
+
     /// <summary>True while <paramref name="racer"/> is being carried by this trampoline.</summary>
     public bool IsCarrying(BaseCharacter racer) => riding.Contains(racer);
 
     public void Jump(BaseCharacter racer, Action? finish)
     {
         if (racer == null || !racer.IsAlive() || !riding.Add(racer)) return;
-        StartCoroutine(Carry(racer, finish));
+        var ride = freeRides.Count > 0 ? freeRides.Pop() : new TrampolineRide(this);
+        ride.Begin(racer, finish);
+        StartCoroutine(ride);
     }
 
-    private IEnumerator Carry(BaseCharacter racer, Action? finish)
-    {
-        racer.SetMovable(false);
-        var body = racer.Transform;
-        if (centerPoint != null)
-        {
-            var seconds = System.Numerics.Vector3.Distance(body.Position, centerPoint.Position) / ApproachSpeed;
-            var approach = body.TweenMove(centerPoint.Position, seconds).SetEase(Ease.Linear);
-            while (approach.IsActive) yield return null;
-            if (!racer.IsAlive()) yield break;
-        }
+    internal void EndRide(BaseCharacter racer) => riding.Remove(racer);
 
-        SoundController.Instance?.PlaySoundTrampoline();
-        var human = racer is PlayerController;
-        if (human) VibrateUtil.VibrateHeavyImpact();
-        var landed = point == null;
-        if (point != null)
-        {
-            var height = System.Numerics.Vector3.Distance(body.Position, point.Position) / forceOnMeter;
-            body.TweenJump(point.Position, height, 1, JumpSeconds).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                landed = true;
-                racer.SetMovable(true);
-                if (human) racer.PlayAnimIdle();
-            });
-        }
-        else
-        {
-            racer.SetMovable(true);
-        }
-        yield return JumpWait;
-        // The jump's own end may fall a frame after the wait; the stage moves on only once the racer is down.
-        while (!landed && racer.IsAlive() && body.GameObject.IsAlive()) yield return null;
-
-        riding.Remove(racer);
-        if (!racer.IsAlive()) yield break;
-        if (canNextStage) racer.NextStage();
-        finish?.Invoke();
-    }
+    internal void ReturnRide(TrampolineRide ride) => freeRides.Push(ride);
 }

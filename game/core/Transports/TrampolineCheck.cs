@@ -1,6 +1,6 @@
-using System.Collections;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Physics;
+using Trelvane.Game.Core.Common;
 using Trelvane.Game.Core.Racers;
 
 namespace Trelvane.Game.Core.Transports;
@@ -16,18 +16,24 @@ public class TrampolineCheck : Component
 
     private readonly HashSet<BaseCharacter> waiting = new();
 
+    private readonly FrameLoopPool<BaseCharacter> jumpWhenFree;
+
+    public TrampolineCheck() => jumpWhenFree = new FrameLoopPool<BaseCharacter>(WaitThenJump);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (_trampoline == null || other == null || !other.CompareTag(BaseCharacter.RacerTag)) return;
         var racer = other.GetComponent<BaseCharacter>();
         if (racer == null || _trampoline.IsCarrying(racer) || !waiting.Add(racer)) return;
-        StartCoroutine(JumpWhenFree(racer));
+        StartCoroutine(jumpWhenFree.Run(racer));
     }
 
-    private IEnumerator JumpWhenFree(BaseCharacter racer)
+    /// <summary>One frame of a waiting racer: false once it was handed to the trampoline (or is gone).</summary>
+    private bool WaitThenJump(BaseCharacter racer)
     {
-        while (racer.IsAlive() && !(racer.baseMovement?.Enabled ?? true)) yield return null;
+        if (racer.IsAlive() && !(racer.baseMovement?.Enabled ?? true)) return true;
         waiting.Remove(racer);
         if (racer.IsAlive() && _trampoline != null && _trampoline.IsAlive()) _trampoline.Jump(racer, null);
+        return false;
     }
 }

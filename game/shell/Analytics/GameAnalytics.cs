@@ -10,7 +10,8 @@ namespace Trelvane.Game.Shell.Analytics;
 /// floating-point ones, flags and names as text), then the attribution tokens of the level events, then the second
 /// service (a text map: numbers as invariant-culture decimal text, flags as "true"/"false"). User properties go to
 /// the first service and, with the same decimal text, as custom user attributes of the second. With no
-/// <see cref="Backend"/> plugged in for the current world, nothing is sent.
+/// <see cref="Backend"/> plugged in for the current world, nothing is sent. An event's parameters are laid out
+/// on the stack (<see cref="EventParameter"/>), so logging one allocates nothing here.
 /// </summary>
 public static class GameAnalytics
 {
@@ -90,17 +91,10 @@ public static class GameAnalytics
     }
 
     /// <summary>The first service's copy of an event.</summary>
-    public static void LogFirebaseEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Backend?.LogEvent(name, parameters);
+    public static void LogFirebaseEvent(string name, ReadOnlySpan<EventParameter> parameters) => Backend?.LogEvent(name, parameters);
 
     /// <summary>The second service's copy of an event: the same keys, numbers as invariant decimal text, flags as "true"/"false".</summary>
-    public static void LogSecondEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
-    {
-        var backend = Backend;
-        if (backend == null) return;
-        var text = new Dictionary<string, string?>(parameters.Count, StringComparer.Ordinal);
-        foreach (var (key, value) in parameters) text[key] = SecondText(value);
-        backend.LogSecondEvent(name, text);
-    }
+    public static void LogSecondEvent(string name, ReadOnlySpan<EventParameter> parameters) => Backend?.LogSecondEvent(name, parameters);
 
     /// <summary>One user property of the first service.</summary>
     public static void LogFirebaseProperty(string name, string value) => Backend?.SetUserProperty(name, value);
@@ -116,7 +110,7 @@ public static class GameAnalytics
     /// <summary>"level_start"; attribution: the hard-mode token first in that mode, then always the level-start token.</summary>
     public static void LogLevelStartEvent(int level, bool useBooster10Size, PlayMode playMode)
     {
-        KeyValuePair<string, object>[] parameters =
+        ReadOnlySpan<EventParameter> parameters =
         [
             new(PK_LEVEL, level),
             new(PK_USING_BOOSTER_10SIZE, useBooster10Size),
@@ -132,7 +126,7 @@ public static class GameAnalytics
     public static void LogLevelEndEvent(int level, bool pass, float timeSpent, float duration, int superSpeed, int superBall,
         int bomb, string method, int revive, int score, int stage)
     {
-        KeyValuePair<string, object>[] parameters =
+        ReadOnlySpan<EventParameter> parameters =
         [
             new(PK_LEVEL, level),
             new(PK_PASS, pass),
@@ -222,7 +216,7 @@ public static class GameAnalytics
     /// <summary>A launch on the install's first day.</summary>
     public static void LogFirstOpenEvent() => LogBoth(EN_FIRST_OPEN, [new(PK_FIRST_OPEN, EN_FIRST_OPEN)]);
 
-    private static void LogBoth(string name, KeyValuePair<string, object>[] parameters)
+    private static void LogBoth(string name, ReadOnlySpan<EventParameter> parameters)
     {
         LogFirebaseEvent(name, parameters);
         LogSecondEvent(name, parameters);
@@ -236,11 +230,4 @@ public static class GameAnalytics
         backend.SetUserProperty(name, text);
         backend.SetSecondUserAttribute(name, text);
     }
-
-    private static string? SecondText(object value) => value switch
-    {
-        bool b => b ? "true" : "false",
-        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
-        _ => value?.ToString(),
-    };
 }

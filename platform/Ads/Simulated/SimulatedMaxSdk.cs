@@ -13,6 +13,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
 {
     private readonly SimulatedAdNetworks networks;
     private readonly Dictionary<string, SimulatedViewAd> views = new(StringComparer.Ordinal);
+    private readonly List<(string Format, MaxAdInfo Info)> dueViews = new();
     private readonly Dictionary<string, (double PaidAt, MaxAdInfo Info)> lastPaid = new(StringComparer.Ordinal);
     private bool initializeAsked;
 
@@ -195,7 +196,9 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     /// <summary>Pays again for every visible loaded view whose last payment is <see cref="RefreshSeconds"/> old.</summary>
     internal void TickViews(double now)
     {
-        var due = new List<(string Format, MaxAdInfo Info)>();
+        // Kept between ticks: most ticks pay nothing, and they should allocate nothing either.
+        var due = dueViews;
+        due.Clear();
         lock (views)
         {
             foreach (var view in views.Values)
@@ -215,6 +218,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
                 else OnMRecRevenuePaid?.Invoke(info.AdUnitIdentifier, info);
             });
         }
+        due.Clear();
     }
 
     /// <summary>The loaded, visible views in screen pixels.</summary>

@@ -18,15 +18,21 @@ public sealed class RecordingAnalytics : IGameAnalyticsBackend
     /// <summary>Every call in order: "event:NAME", "second:NAME", "token:TOKEN", "property:NAME", "attribute:NAME".</summary>
     public List<string> Calls { get; } = new();
 
-    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    /// <summary>Kept as a copy: the values boxed as the game gave them.</summary>
+    public void LogEvent(string name, ReadOnlySpan<EventParameter> parameters)
     {
-        Events.Add((name, parameters));
+        var copy = new KeyValuePair<string, object>[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++) copy[i] = new(parameters[i].Key, parameters[i].Value!);
+        Events.Add((name, copy));
         Calls.Add("event:" + name);
     }
 
-    public void LogSecondEvent(string name, IReadOnlyDictionary<string, string?> parameters)
+    /// <summary>Kept as a map of the texts the second service is sent.</summary>
+    public void LogSecondEvent(string name, ReadOnlySpan<EventParameter> parameters)
     {
-        SecondEvents.Add((name, parameters));
+        var map = new Dictionary<string, string?>(parameters.Length, StringComparer.Ordinal);
+        foreach (var p in parameters) map[p.Key] = p.ToSecond().ToText();
+        SecondEvents.Add((name, map));
         Calls.Add("second:" + name);
     }
 
