@@ -15,6 +15,9 @@ namespace Trelvane.Engine.Rendering;
 /// <see cref="RebuildAfterJoins"/> members wait to join, or when members have waited <see cref="WaitFrames"/>
 /// frames; nothing is rebuilt while nothing changes. Transparent and multi-material members always draw on
 /// their own. The batches are children of this object with identity poses, wearing copies of the members' looks.
+/// In the first frame after members were added (the level's first frame for a bridge) the batch readies one
+/// batch object with a mesh, a material and buffers sized to all its members, which the first look to settle
+/// takes; so while members keep one look, as a bridge's laid steps do, rebuilding during play allocates nothing.
 /// </summary>
 public sealed class StaticBatch : Component
 {
@@ -24,10 +27,22 @@ public sealed class StaticBatch : Component
 
     private readonly List<Member> members = [];
     private readonly List<GameObject> batches = [];
-    private readonly Dictionary<Look, Group> groups = [];
+    private readonly Dictionary<Look, Group> groups;
+    private readonly Dictionary<Look, Group>.ValueCollection groupList;
+    private Group? spare;
+    private int plannedVertices;
+    private int plannedIndices;
+    private bool plannedColors;
+    private bool prepared = true;
     private int waiting;
     private int waitedFrames;
     private bool dirty;
+
+    public StaticBatch()
+    {
+        groups = new Dictionary<Look, Group>(2);
+        groupList = groups.Values;
+    }
 
     /// <summary>Merged meshes drawn now.</summary>
     public int BatchCount { get; private set; }
@@ -47,10 +62,18 @@ public sealed class StaticBatch : Component
             if (ReferenceEquals(m.Renderer, renderer)) return;
         }
         members.Add(new Member(renderer));
+        if (renderer.Mesh is { } mesh)
+        {
+            plannedVertices += mesh.VertexCount;
+            plannedIndices += mesh.GetIndexCount(0);
+            plannedColors |= mesh.Colors != null;
+        }
+        prepared = false;
     }
 
     protected override void LateUpdate()
     {
+        if (!prepared) Prepare();
         for (var i = members.Count - 1; i >= 0; i--)
         {
             var m = members[i];
@@ -108,13 +131,43 @@ public sealed class StaticBatch : Component
         Batched = 0;
     }
 
+    /// <summary>Readies the first look's group and batch object while the batch holds no look yet.</summary>
+    private void Prepare()
+    {
+        prepared = true;
+        if (groups.Count > 0 || members.Count == 0) return;
+        var source = members[0].Renderer.GetSharedMaterial(0);
+        if (source == null) return;
+        spare ??= new Group();
+        spare.Prepare(source, plannedVertices, plannedIndices, plannedColors);
+        if (batches.Count == 0) batches.Add(MakeBatchObject());
+    }
+
+    private GameObject MakeBatchObject()
+    {
+        var go = new GameObject(World, "Batch", Transform);
+        go.AddComponent<MeshFilter>();
+        go.AddComponent<MeshRenderer>().Enabled = false;
+        return go;
+    }
+
+    private Group GroupFor(Look look, Material source)
+    {
+        if (groups.TryGetValue(look, out var group)) return group;
+        group = spare ?? new Group();
+        spare = null;
+        group.Use(look, source);
+        groups[look] = group;
+        return group;
+    }
+
     private void Rebuild()
     {
         dirty = false;
         waiting = 0;
         waitedFrames = 0;
         Rebuilds++;
-        foreach (var g in groups.Values) g.Clear();
+        foreach (var g in groupList) g.Clear();
         // First what each look holds, so that its buffers grow at most once in this rebuild.
         foreach (var m in members)
         {
@@ -125,11 +178,9 @@ public sealed class StaticBatch : Component
                 m.Renderer.BatchedStatically = true;
             }
             if (!m.InBatch) continue;
-            var look = m.Look;
-            if (!groups.TryGetValue(look, out var group)) groups[look] = group = new Group(look, m.Renderer.GetSharedMaterial(0)!);
-            group.Reserve(m.Renderer.Mesh!);
+            GroupFor(m.Look, m.Renderer.GetSharedMaterial(0)!).Reserve(m.Renderer.Mesh!);
         }
-        foreach (var g in groups.Values) g.Grow();
+        foreach (var g in groupList) g.Grow();
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var worldToRoot);
         var batched = 0;
         foreach (var m in members)
@@ -140,7 +191,7 @@ public sealed class StaticBatch : Component
         }
         Batched = batched;
         var used = 0;
-        foreach (var group in groups.Values)
+        foreach (var group in groupList)
         {
             if (group.VertexCount == 0) continue;
             GameObject go;
@@ -150,9 +201,7 @@ public sealed class StaticBatch : Component
             }
             else
             {
-                go = new GameObject(World, "Batch", Transform);
-                go.AddComponent<MeshFilter>();
-                go.AddComponent<MeshRenderer>();
+                go = MakeBatchObject();
                 batches.Add(go);
             }
             used++;
@@ -186,10 +235,12 @@ public sealed class StaticBatch : Component
     /// <summary>
     /// The members of one look merged: geometry gathered into buffers that grow by doubling and are kept, which
     /// one mesh and one material that the group keeps then show (updated in place), so that rebuilding allocates
-    /// nothing once the buffers have reached the bridge's size.
+    /// nothing once the buffers have reached the bridge's size. A group may be readied before its look is known
+    /// (<see cref="Prepare"/>) and given its look when the first member settles (<see cref="Use"/>).
     /// </summary>
-    private sealed class Group(Look look, Material source)
+    private sealed class Group
     {
+        private Material source = null!;
         private Vector3[] positions = [];
         private Vector3[] normals = [];
         private Vector2[] uvs = [];
@@ -202,7 +253,28 @@ public sealed class StaticBatch : Component
         private Mesh? mesh;
         private Material? material;
 
-        public Look Look { get; } = look;
+        public Look Look { get; private set; }
+
+        /// <summary>Buffers for <paramref name="vertices"/> (with colours when some member has them) and
+        /// <paramref name="indexCount"/>, a mesh and a material, made ahead.</summary>
+        public void Prepare(Material from, int vertices, int indexCount, bool withColors)
+        {
+            if (withColors) Reserve(ref colors, vertices);
+            source = from;
+            Reserve(ref positions, vertices);
+            Reserve(ref normals, vertices);
+            Reserve(ref uvs, vertices);
+            Reserve(ref indices, indexCount);
+            mesh ??= new Mesh("Batch " + from.Name);
+            material ??= new Material(from);
+        }
+
+        /// <summary>Makes this the group of <paramref name="look"/>, copying <paramref name="from"/>'s settings.</summary>
+        public void Use(Look look, Material from)
+        {
+            Look = look;
+            source = from;
+        }
 
         public int VertexCount { get; private set; }
 
@@ -276,6 +348,7 @@ public sealed class StaticBatch : Component
         public Mesh UpdateMesh()
         {
             mesh ??= new Mesh("Batch " + source.Name);
+            if (!IsBatchName(mesh.Name, source.Name)) mesh.Name = "Batch " + source.Name;
             mesh.SetBuffers(positions, normals, uvs, hasColors ? colors : null, VertexCount, indices, indexCount);
             return mesh;
         }
@@ -294,6 +367,14 @@ public sealed class StaticBatch : Component
             material.Unlit = Look.Unlit;
             material.DoubleSided = Look.DoubleSided;
             return material;
+        }
+
+        private static bool IsBatchName(string name, string of) =>
+            name.Length == 6 + of.Length && name.StartsWith("Batch ", StringComparison.Ordinal) && name.EndsWith(of, StringComparison.Ordinal);
+
+        private static void Reserve<T>(ref T[] buffer, int exactly)
+        {
+            if (buffer.Length < exactly) Array.Resize(ref buffer, exactly);
         }
 
         private static void Grow<T>(ref T[] buffer, int needed)

@@ -113,4 +113,27 @@ public class StaticBatchTests
         var merged = Drawn(world).Select(r => r.Mesh!.VertexCount).Order();
         Assert.Equal([24, 6 * 24], merged);
     }
+
+    [Fact]
+    public void LayingABridgeInOneLookAllocatesNothingAfterItsFirstFrame()
+    {
+        var (world, batch, steps) = Bridge(12);
+        Frames(world, 1); // the first frame readies the batch for the whole bridge
+        // A level's renderer list has long grown past its bridges; this one's grows here.
+        foreach (var step in steps) step.Enabled = true;
+        foreach (var step in steps) step.Enabled = false;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var step in steps)
+        {
+            step.Enabled = true;
+            Frames(world, 4);
+        }
+        Frames(world, StaticBatch.WaitFrames);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(12, batch.Batched);
+        Assert.True(batch.Rebuilds >= 2);
+        Assert.Equal(12 * 24, Assert.Single(Drawn(world)).Mesh!.VertexCount);
+    }
 }
