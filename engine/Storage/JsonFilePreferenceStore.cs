@@ -28,7 +28,6 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>How often a fault that lasts is logged again.</summary>
     public const double FaultLogIntervalSeconds = 60;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
     private readonly Logger log;
     private readonly Func<string, byte[]> readFile;
     private readonly DataFolderLock? folderLock;
@@ -258,7 +257,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
         {
             var dir = Path.GetDirectoryName(FilePath) ?? ".";
             Directory.CreateDirectory(dir);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(Values, Options);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(Values, PreferenceValuesJson.Default.PreferenceValues);
             using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);

@@ -11,6 +11,8 @@ namespace Trelvane.Platform.Desktop;
 /// Listing the interfaces costs milliseconds and tens of kilobytes, and callers ask for reachability every frame:
 /// the first listing starts on the thread pool as the device is made (an ask before it is done lists them at
 /// once); later asks answer the last listing and, once it is a second old, have it renewed on the thread pool.
+/// The VPN probe is also asked at most once a second; its first answer is read on the thread pool as the device
+/// is made (an ask before it is done waits for it).
 /// There is no per-app settings page.
 /// </summary>
 public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
@@ -21,6 +23,10 @@ public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
     private long reachabilityCheckedAt = long.MinValue;
     private int reachability;
     private int reachabilityRenewing;
+    private const long VpnMaxAgeMs = 1000;
+    private readonly Lazy<bool> firstVpnAnswer;
+    private long vpnCheckedAt = long.MinValue;
+    private int vpnActive;
 
     public DesktopDevice(string appVersion, float screenDpi = 0f, NetworkInterfaceVpnProbe? vpnProbe = null, string? persistentDataPath = null)
     {
@@ -31,6 +37,8 @@ public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
         // The first listing starts at once on the pool, so the game's first ask (often mid-race) finds an answer.
         reachabilityRenewing = 1;
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        firstVpnAnswer = new Lazy<bool>(this.vpnProbe.IsVpnActive, LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.UnsafeQueueUserWorkItem(static answer => _ = answer.Value, firstVpnAnswer, preferLocal: false);
     }
 
     public string PackageId => PlatformIds.PackageId;
@@ -99,7 +107,17 @@ public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
         return answer;
     }
 
-    public bool IsVpnActive() => vpnProbe.IsVpnActive();
+    public bool IsVpnActive()
+    {
+        var now = Environment.TickCount64;
+        var checkedAt = Interlocked.Read(ref vpnCheckedAt);
+        if (checkedAt != long.MinValue && now - checkedAt < VpnMaxAgeMs) return Volatile.Read(ref vpnActive) != 0;
+        // The first ask takes the pool's answer (waiting for it if it is still being read); later ones read anew.
+        var answer = checkedAt == long.MinValue ? firstVpnAnswer.Value : vpnProbe.IsVpnActive();
+        Volatile.Write(ref vpnActive, answer ? 1 : 0);
+        Interlocked.Exchange(ref vpnCheckedAt, now);
+        return answer;
+    }
 
     public bool IsPermissionGranted(string permission) => true;
 

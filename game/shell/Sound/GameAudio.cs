@@ -8,8 +8,9 @@ namespace Trelvane.Game.Shell.Sound;
 /// (every effect on the "Sound" bus, every music loop as a one-track playlist) and the
 /// <see cref="SoundController"/>. Each effect is synthesised once per process, the first time a device needs its
 /// samples (or earlier on a worker thread after <see cref="PrepareInBackground"/>, which a host with a sound device
-/// calls), and shared, since clips never change; the music loops are made the first time each plays. A run without
-/// sound output therefore makes none.
+/// calls), and shared, since clips never change; the music loops are made the first time each plays, and composed
+/// then (on the manager's worker) only when the world's audio device can be heard. A run without sound output
+/// therefore composes none.
 /// </summary>
 public static class GameAudio
 {
@@ -30,7 +31,17 @@ public static class GameAudio
         world.Scenes.DontDestroyOnLoad(go);
         var manager = go.AddComponent<AudioManager>();
         foreach (var (name, clip) in Effects) manager.RegisterSound(name, clip, AudioManager.SoundBus);
-        foreach (var (name, loop) in Music) manager.RegisterPlaylist(name, () => loop.Value);
+        // A loop is composed on the manager's worker when a device will play it; a silent run never composes it.
+        var audible = AudioSystem.Of(world).Device.IsAvailable;
+        foreach (var (name, loop) in Music)
+        {
+            manager.RegisterPlaylist(name, () =>
+            {
+                var clip = loop.Value;
+                if (audible) clip.EnsureRendered();
+                return clip;
+            });
+        }
         return go.AddComponent<SoundController>();
     }
 

@@ -5,7 +5,8 @@ namespace Trelvane.Game.Shell.Sound;
 /// <summary>
 /// The three music loops, composed in code: eight bars of drums, bass, chord pad and melody over a chord per
 /// bar. Each is made on a looping track, so notes ringing past the last bar fall over the first and the loop
-/// has no seam. Making one takes a moment, so the audio manager makes each the first time it plays.
+/// has no seam. Composing one takes a moment, so each is a deferred clip: its length is known at once and its
+/// samples are composed the first time they are read (on the audio manager's worker when a device will play it).
 /// </summary>
 public static class MusicLoops
 {
@@ -71,22 +72,26 @@ public static class MusicLoops
     /// Eight bars: <paramref name="chords"/> holds a (bass root, minor) pair per bar, <paramref name="melody"/>
     /// eight eighth notes per bar (MIDI notes, -1 for a rest; a note holds through the rests after it).
     /// </summary>
+    // The loop's length is known at once; its samples are composed the first time they are read.
     private static AudioClip Compose(string name, MusicStyle style, (int root, bool minor)[] chords, int[] melody)
     {
         var beat = 60 / style.BeatsPerMinute;
         var bar = beat * 4;
-        var track = new SynthTrack(bar * chords.Length, loop: true);
-        var noise = new SynthNoise(style.Seed);
-        for (var b = 0; b < chords.Length; b++)
+        return AudioClip.Deferred(name, SynthTrack.SampleCount(bar * chords.Length), SynthTrack.SampleRate, () =>
         {
-            var (root, minor) = chords[b];
-            var start = b * bar;
-            Pad(track, start, bar, root, minor);
-            Bass(track, start, beat, root, style.BassEighths);
-            Drums(track, start, beat, b, style.Toms, noise);
-        }
-        Melody(track, beat / 2, melody, style.Lead);
-        return track.ToClip(name, 0.8f);
+            var track = new SynthTrack(bar * chords.Length, loop: true);
+            var noise = new SynthNoise(style.Seed);
+            for (var b = 0; b < chords.Length; b++)
+            {
+                var (root, minor) = chords[b];
+                var start = b * bar;
+                Pad(track, start, bar, root, minor);
+                Bass(track, start, beat, root, style.BassEighths);
+                Drums(track, start, beat, b, style.Toms, noise);
+            }
+            Melody(track, beat / 2, melody, style.Lead);
+            return track.ToClip(name, 0.8f).Samples.ToArray();
+        });
     }
 
     private static void Pad(SynthTrack t, double start, double bar, int root, bool minor)

@@ -76,6 +76,26 @@ public class SoundControllerTests
         Assert.Null(sound.AudioManager.CurrentPlaylist);
     }
 
+    [Fact]
+    public void ASilentWorldPlaysTheRaceLoopWithoutComposingIt()
+    {
+        var background = new GameWorld();
+        var manager = GameAudio.Install(background.World).AudioManager;
+        Assert.True(manager.MakeTracksInBackground);
+        manager.StartPlaylist("music_race");
+        // The track is made on a worker: step until it plays (a bound in wall time, not game time).
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AudioSystem.Of(background.World).Voices.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            background.World.Step(1 / 60f);
+            Thread.Sleep(1);
+        }
+        var music = Assert.Single(AudioSystem.Of(background.World).Voices);
+        Assert.True(music.Loop);
+        Assert.False(music.Clip.IsRendered);
+        Assert.InRange(music.Clip.LengthSeconds, 8, 30);
+    }
+
     [Theory]
     [InlineData(1.4f, 1f)]
     [InlineData(-0.5f, 0f)]
