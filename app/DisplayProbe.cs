@@ -46,15 +46,27 @@ public static partial class DisplayProbe
             reason = "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
             return false;
         }
+        // A server on this machine is asked for its connection at once: reaching its socket first and closing it
+        // again made the server answer the next connection tens of milliseconds late. A remote one is reached first,
+        // under a time limit of our own.
+        var local = IsLocal(display);
         for (var attempt = 0; ; attempt++)
         {
+            nint connection = 0;
+            var missingLibrary = false;
+            if (local) connection = OpenX(display, out missingLibrary);
+            if (connection != 0)
+            {
+                held = new DisplayHold(connection);
+                return true;
+            }
             if (!ReachX(display))
             {
                 reason = $"no display: the X server at DISPLAY={display} does not answer";
             }
             else
             {
-                var connection = OpenX(display, out var missingLibrary);
+                if (!local) connection = OpenX(display, out missingLibrary);
                 if (connection != 0)
                 {
                     held = new DisplayHold(connection);
@@ -66,6 +78,15 @@ public static partial class DisplayProbe
             if (attempt == RetryDelaysMs.Length) return false;
             Thread.Sleep(RetryDelaysMs[attempt]);
         }
+    }
+
+    /// <summary>True when a DISPLAY value names a server on this machine, reached over its Unix socket.</summary>
+    public static bool IsLocal(string display)
+    {
+        var colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = display[..colon];
+        return host.Length == 0 || host == "unix";
     }
 
     /// <summary>

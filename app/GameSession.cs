@@ -188,6 +188,16 @@ public sealed class GameSession
         return Program.ExitFailed;
     }
 
+    /// <summary>
+    /// Lets go of a session that never ran a frame (its window could not open): the ad networks stop and the data
+    /// folder is let go, with nothing saved or reported.
+    /// </summary>
+    public void Abandon()
+    {
+        Ads?.Dispose();
+        store.Dispose();
+    }
+
     private (int code, string? failure) Outcome()
     {
         if (!Options.Headless || Options.TestScene) return (Program.ExitOk, null);

@@ -11,7 +11,10 @@ using Trelvane.Engine.UI;
 namespace Trelvane.App;
 
 /// <summary>
-/// The desktop window: 540 x 960 portrait, resizable, titled "Trelvane". Each frame it tells the world the window
+/// The desktop window: 540 x 960 portrait, resizable, titled "Trelvane". While the window opens, the fonts are
+/// rasterised, the audio device opens and the game starts (world, foundation, first screen), each on a thread of
+/// its own; the loop begins once the window, the fonts and the game are ready, and fits the audio device as soon
+/// as it is open (sounds already playing move over to it). Each frame it tells the world the window
 /// size, feeds it the input, steps it with the wall clock and draws it inside the world's draw phase. Losing focus
 /// (once the window has had it) pauses the game and saves preferences; regaining it resumes. Escape never closes
 /// the window (it is the game's back button); closing the window quits and saves. With --screenshot the frames
@@ -50,13 +53,37 @@ public static class WindowHost
         }
         using var heldDisplay = displayHold;
         NativeTuning.FixMallocThresholds();
+        // While this thread opens the window, the fonts are rasterised, the audio device opens and the game starts,
+        // each on a thread of its own (none of it needs the window; text measured before the fonts are uploaded
+        // waits for them, and sounds started before the audio device is fitted move over to it).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
+        var fonts = FontLibrary.BeginLoading(FontLibrary.DefaultFolder, log);
+        var measurer = new RaylibTextMeasurer(fonts);
+        var opening = new StartupJob<RaylibAudioDevice>("Audio device", () => new RaylibAudioDevice(log));
+        var starting = new StartupJob<GameSession>("Game start", () => StartGame(options, log, measurer));
+        SceneRenderer? renderer = null;
+        GameSession session;
+        try
         {
-            log.Error("Cannot open the window: the display refused an OpenGL window.");
-            return 1;
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(Width, Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                log.Error("Cannot open the window: the display refused an OpenGL window.");
+                fonts.Dispose();
+                Abandon(starting, opening);
+                return 1;
+            }
+            renderer = new SceneRenderer();
+            fonts.Upload();
+            session = starting.Join();
+        }
+        catch
+        {
+            fonts.Dispose();
+            renderer?.Dispose();
+            Abandon(starting, opening);
+            throw;
         }
         Raylib.SetWindowMinSize(Width / 2, Height / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,22 +93,18 @@ public static class WindowHost
         if (realTime) Raylib.SetTargetFPS(appliedFps);
 
         var exitCode = 0;
-        var renderer = new SceneRenderer();
-        var fonts = new FontLibrary(FontLibrary.DefaultFolder, log);
         var uiRenderer = new UiRenderer(fonts, renderer);
-        var measurer = new RaylibTextMeasurer(fonts);
-        var audio = new RaylibAudioDevice(log);
-        var session = GameSession.Start(options, log, world =>
-        {
-            var ui = UiSystem.Get(world);
-            ui.TextMeasurer = measurer;
-            ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            RenderRegistry.Of(world).SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            AudioSystem.Install(world, audio);
-            // The effects are made while the game loads; one played before its turn is made at once.
-            _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
-        });
         var world = session.World;
+        // The world was bound on the thread that made it; the loop's own code needs it bound here too.
+        world.MakeCurrent();
+        RaylibAudioDevice? audio = null;
+        void FitAudioWhenOpen()
+        {
+            if (audio != null || !opening.IsDone) return;
+            audio = opening.Join();
+            AudioSystem.Install(world, audio);
+        }
+        FitAudioWhenOpen();
         var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
         var adPanel = session.Ads != null ? new AdPanel(session.Ads) : null;
         var viewAds = session.Ads != null ? new AdViewLayer(session.Ads) : null;
@@ -142,6 +165,7 @@ public static class WindowHost
         {
             while (!Raylib.WindowShouldClose())
             {
+                FitAudioWhenOpen();
                 var focused = Raylib.IsWindowFocused();
                 if (focused) hadFocus = true;
                 if (hadFocus && focused == paused)
@@ -204,13 +228,50 @@ public static class WindowHost
         finally
         {
             exitCode = session.Finish();
-            audio.Dispose();
+            (audio ?? opening.Join()).Dispose();
             uiRenderer.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
         }
         return captureFailed || runner?.Failure != null ? 1 : exitCode;
+    }
+
+    /// <summary>
+    /// The game's side of the start-up, on its own thread: the session starts with the host's text measurer and
+    /// sizes fitted. The window is not open yet, so the sizes given are the size it is asked for; every frame gives
+    /// the window's real size before the world steps. The audio device is fitted later, on the window's thread.
+    /// </summary>
+    private static GameSession StartGame(AppOptions options, Logger log, RaylibTextMeasurer measurer) =>
+        GameSession.Start(options, log, world =>
+        {
+            var ui = UiSystem.Get(world);
+            ui.TextMeasurer = measurer;
+            ui.ScreenSize = new Vector2(Width, Height);
+            RenderRegistry.Of(world).SetScreenSize(Width, Height);
+            // The effects are made while the game loads; one played before its turn is made at once.
+            _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
+        });
+
+    /// <summary>Waits for a start that will not be used (the window failed) and lets go of what it made.</summary>
+    private static void Abandon(StartupJob<GameSession> starting, StartupJob<RaylibAudioDevice> opening)
+    {
+        try
+        {
+            starting.Join().Abandon();
+        }
+        catch (Exception)
+        {
+            // The window's own failure is the one reported.
+        }
+        try
+        {
+            opening.Join().Dispose();
+        }
+        catch (Exception)
+        {
+            // As above.
+        }
     }
 
     private static double SinceProcessStart()

@@ -8,7 +8,9 @@ namespace Trelvane.Bench;
 /// Launch time of the window app, as a player sees it, over several fresh processes (medians): from process start
 /// to the first frame (the app's own log line) and to the interactive home screen (a play script that waits for
 /// the play button and quits; the process's whole life, exit included). The data folder is prepared by one launch
-/// first, so every counted launch is a later one that opens the home screen. Needs a display (xvfb-run -a).
+/// first, so every counted launch is a later one that opens the home screen. The launches run with the ads off: a
+/// later launch with simulated ads may end its loading screen on an app-open ad, which waits for a close and would
+/// hold the home screen back by as long as the ad is left open. Needs a display (xvfb-run -a).
 /// Options: --app PATH (default: Trelvane.App.dll beside this program; a published executable may be given),
 /// --runs N (default 7).
 /// </summary>
@@ -56,7 +58,7 @@ public static partial class StartupBench
         var dll = app.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var info = new ProcessStartInfo(dll ? "dotnet" : app) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (dll) info.ArgumentList.Add(app);
-        foreach (var a in new[] { "--data-dir", Path.Combine(dir, "data"), "--script", script }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "--ads", "off", "--data-dir", Path.Combine(dir, "data"), "--script", script }) info.ArgumentList.Add(a);
         var watch = Stopwatch.StartNew();
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the app");
         var output = p.StandardError.ReadToEndAsync();

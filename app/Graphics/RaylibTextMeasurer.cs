@@ -5,8 +5,9 @@ namespace Trelvane.App.Graphics;
 
 /// <summary>
 /// Measures text the way Raylib draws it with the shipped fonts: the sum of the glyph advances scaled to the size,
-/// plus <see cref="FontLibrary.Spacing"/> between glyphs. Advances are read once per font into a table, so
-/// measuring allocates nothing. Lines are 1.2 sizes apart; the renderer centres each line's glyphs in that band.
+/// plus <see cref="FontLibrary.Spacing"/> between glyphs. Advances are read once per font into a table, on the
+/// first measurement (which waits for the fonts when the window thread has not uploaded them yet), so measuring
+/// allocates nothing after that. Lines are 1.2 sizes apart; the renderer centres each line's glyphs in that band.
 /// </summary>
 public sealed unsafe class RaylibTextMeasurer : ITextMeasurer
 {
@@ -14,23 +15,28 @@ public sealed unsafe class RaylibTextMeasurer : ITextMeasurer
     private const int TableSize = 0x2200;
     public const float LineSpacing = 1.2f;
 
-    private readonly float[] regular;
-    private readonly float[] bold;
-    private readonly float regularBase;
-    private readonly float boldBase;
+    private readonly FontLibrary fonts;
+    private Tables? tables;
+
+    private sealed class Tables(FontLibrary fonts)
+    {
+        public readonly float[] Regular = Advances(fonts.Regular);
+        public readonly float[] Bold = Advances(fonts.Bold);
+        public readonly float RegularBase = Math.Max(1, fonts.Regular.BaseSize);
+        public readonly float BoldBase = Math.Max(1, fonts.Bold.BaseSize);
+    }
 
     public RaylibTextMeasurer(FontLibrary fonts)
     {
-        regular = Advances(fonts.Regular);
-        bold = Advances(fonts.Bold);
-        regularBase = Math.Max(1, fonts.Regular.BaseSize);
-        boldBase = Math.Max(1, fonts.Bold.BaseSize);
+        ArgumentNullException.ThrowIfNull(fonts);
+        this.fonts = fonts;
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
         if (text.IsEmpty) return 0f;
-        var table = isBold ? bold : regular;
+        var t = Volatile.Read(ref tables) ?? LoadTables();
+        var table = isBold ? t.Bold : t.Regular;
         var sum = 0f;
         var count = 0;
         for (var i = 0; i < text.Length; i++)
@@ -44,13 +50,19 @@ public sealed unsafe class RaylibTextMeasurer : ITextMeasurer
             sum += cp < TableSize ? table[cp] : table['?'];
             count++;
         }
-        return sum * fontSize / (isBold ? boldBase : regularBase) + FontLibrary.Spacing(fontSize) * (count - 1);
+        return sum * fontSize / (isBold ? t.BoldBase : t.RegularBase) + FontLibrary.Spacing(fontSize) * (count - 1);
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
     /// <summary>Offset from a line's top to where Raylib should draw its glyphs, so they sit centred in the line.</summary>
     public static float GlyphTop(float fontSize) => fontSize * (LineSpacing - 1f) * 0.5f;
+
+    private Tables LoadTables()
+    {
+        var made = new Tables(fonts);
+        return Interlocked.CompareExchange(ref tables, made, null) ?? made;
+    }
 
     private static float[] Advances(Font font)
     {

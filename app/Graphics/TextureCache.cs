@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using EngineTexture = Trelvane.Engine.Rendering.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -5,8 +6,8 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Trelvane.App.Graphics;
 
 /// <summary>
-/// GPU copies of engine textures, uploaded once per <see cref="EngineTexture.Version"/> (in place when the size
-/// is unchanged), with the texture's filtering (smooth textures get mipmaps and trilinear filtering) and wrapping.
+/// GPU copies of engine textures, uploaded again whenever <see cref="EngineTexture.Version"/> changes, with the
+/// texture's filtering (smooth textures get mipmaps and trilinear filtering) and wrapping.
 /// Textures not drawn for a while are unloaded.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
@@ -75,31 +76,43 @@ public sealed unsafe class TextureCache : IDisposable
         entries.Clear();
     }
 
-    /// <summary>Uploads RGBA pixels (row 0 at the top) as a Raylib texture.</summary>
+    /// <summary>
+    /// Uploads RGBA pixels (row 0 at the top) as a Raylib texture; a smooth texture goes up with its whole mipmap
+    /// chain, made on the CPU (<see cref="MipChain"/>).
+    /// </summary>
     public static RlTexture Upload(EngineTexture texture)
     {
+        var pixels = texture.Pixels;
+        if (!texture.Smooth) return Upload(texture, pixels, 1);
+        // The chain is only needed until the GL has copied it.
+        var chain = ArrayPool<byte>.Shared.Rent(MipChain.TotalBytes(texture.Width, texture.Height, 4));
+        try
+        {
+            var levels = MipChain.Build(pixels, texture.Width, texture.Height, 4, chain);
+            return Upload(texture, chain, levels);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chain);
+        }
+    }
+
+    private static RlTexture Upload(EngineTexture texture, byte[] data, int levels)
+    {
         RlTexture tex;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = data)
         {
             var image = new Image
             {
                 Data = p,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Point);
-        }
+        Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(tex, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
     }

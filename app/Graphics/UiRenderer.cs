@@ -4,6 +4,7 @@ using Trelvane.Engine.Core;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
 using Camera = Trelvane.Engine.Rendering.Camera;
+using EngineTexture = Trelvane.Engine.Rendering.Texture2D;
 
 namespace Trelvane.App.Graphics;
 
@@ -21,6 +22,7 @@ public sealed class UiRenderer : IDisposable
     private readonly HashSet<GameObject> viewCameras = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiModelView> staleViews = [];
     private readonly HashSet<UiModelView> seenViews = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> unpainted = [];
     private UiDrawList? list;
     private RectangleF? activeClip;
 
@@ -38,11 +40,32 @@ public sealed class UiRenderer : IDisposable
     public void Prepare(World world)
     {
         list = UiSystem.Get(world).BuildDrawList();
+        PaintAhead(list);
         viewCameras.Clear();
         foreach (var c in list.ScreenCommands)
         {
             if (c.Kind == UiDrawKind.ModelView && c.ModelView?.ViewCamera is { } cam) viewCameras.Add(cam.GameObject);
         }
+    }
+
+    /// <summary>
+    /// Paints the pictures this frame shows for the first time side by side, on the thread pool and this thread,
+    /// before the draw uploads them one by one: a screen that opens brings a dozen at once.
+    /// </summary>
+    private void PaintAhead(UiDrawList drawList)
+    {
+        foreach (var c in drawList.ScreenCommands) NotePainting(c.Texture);
+        foreach (var batch in drawList.WorldCanvases)
+        {
+            foreach (var c in batch.Commands) NotePainting(c.Texture);
+        }
+        if (unpainted.Count > 1) Parallel.ForEach(unpainted, static t => t.EnsurePainted());
+        unpainted.Clear();
+    }
+
+    private void NotePainting(EngineTexture? texture)
+    {
+        if (texture is { IsPainted: false } && !unpainted.Contains(texture)) unpainted.Add(texture);
     }
 
     /// <summary>World-space canvases seen by <paramref name="camera"/>; called inside its 3D pass.</summary>
