@@ -15,7 +15,7 @@ public sealed class AudioSource : Component
     public const float MinPitch = 0.05f;
     public const float MaxPitch = 3f;
 
-    private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioVoice> voices = new(4);
     private AudioClip? clip;
     private AudioVoice? main;
     private float volume = 1f;

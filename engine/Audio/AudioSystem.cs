@@ -14,11 +14,12 @@ namespace Trelvane.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
-    private readonly List<AudioVoice> voices = new();
-    private readonly List<AudioVoice> voiceScratch = new();
+    private readonly List<AudioVoice> voices = new(16);
+    private readonly List<AudioVoice> voiceScratch = new(16);
     private readonly List<AudioListener> listeners = new();
-    private readonly List<AudioVoice> stopped = new();
-    private readonly Stack<AudioVoice> free = new();
+    // Sized for the sounds a race plays at once, so the pool's own lists do not grow in play.
+    private readonly List<AudioVoice> stopped = new(16);
+    private readonly Stack<AudioVoice> free = new(16);
     private IAudioDevice device;
     private int nextVoiceId = 1;
 

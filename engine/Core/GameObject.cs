@@ -86,6 +86,8 @@ public sealed class GameObject
         if (component.IsAttached) throw new InvalidOperationException("Component is already attached to an object.");
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
+        // Its transform's listener list is made now (while the level is built), not on the first enable in play.
+        if (component is IPoseListener) Transform.ReservePoseListeners();
         components.Add(component);
         ComponentsVersion++;
         Lifecycle.Reconcile(component);

@@ -272,6 +272,8 @@ public sealed class Transform
     private List<IPoseListener>? poseListeners;
 
     /// <summary>Told whenever the world pose goes stale (own or an ancestor's change), once until it is read again.</summary>
+    internal void ReservePoseListeners() => poseListeners ??= new List<IPoseListener>(1);
+
     internal void AddPoseListener(IPoseListener listener)
     {
         poseListeners ??= new List<IPoseListener>(1);

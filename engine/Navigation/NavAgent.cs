@@ -28,7 +28,7 @@ public sealed class NavAgent : Component
     // A followed target closer than this to the planned destination has not moved.
     private const float GoalTolerance = 0.05f;
 
-    private readonly List<Vector3> corners = new();
+    private readonly List<Vector3> corners = new(32);
     private int cornerIndex;
     private Vector3 destination;
     private bool hasDestination;

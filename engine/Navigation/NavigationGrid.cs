@@ -55,7 +55,7 @@ public sealed class NavigationGrid : Component
     private int[] closedStamp = Array.Empty<int>();
     private int searchStamp;
     private readonly OpenHeap open = new();
-    private readonly List<int> cellPath = new();
+    private readonly List<int> cellPath = new(256);
 
     // Work kept for the current version: connected regions, the nearest reachable cell of a region to each goal
     // that lies outside it, and distance fields of goals asked for more than once.

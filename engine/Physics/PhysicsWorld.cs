@@ -504,7 +504,8 @@ public sealed class PhysicsWorld : WorldSystem
         itemCount = colliders.Count;
         if (items.Length < itemCount)
         {
-            var size = Math.Max(itemCount, items.Length * 2);
+            // Twice what the level has at the first build: pools and breaking balls enable more colliders in play.
+            var size = Math.Max(itemCount * 2, items.Length * 2);
             items = new Collider[size];
             mins = new Vector3[size];
             maxs = new Vector3[size];

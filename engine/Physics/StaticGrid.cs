@@ -41,7 +41,7 @@ internal sealed class StaticGrid
         if (!any)
         {
             nx = nz = 0;
-            cellStart = new int[1];
+            cellStart[0] = 0;
             for (var i = 0; i < count; i++)
             {
                 if (include[i]) large.Add(i);
@@ -54,7 +54,8 @@ internal sealed class StaticGrid
         nx = Math.Max(1, (int)MathF.Ceiling(extent.X / cellSize) + 1);
         nz = Math.Max(1, (int)MathF.Ceiling(extent.Y / cellSize) + 1);
         var cells = nx * nz;
-        if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
+        // Grown with room to spare, so a level whose colliders spread a little later does not grow them again.
+        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
         Array.Clear(cellStart, 0, cells + 1);
         // Two passes: count per cell, then fill (compressed rows).
         for (var pass = 0; pass < 2; pass++)
@@ -81,7 +82,7 @@ internal sealed class StaticGrid
             {
                 for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
                 if (cellItems.Length < cellStart[cells]) cellItems = new int[Math.Max(cellStart[cells], cellItems.Length * 2)];
-                if (fill.Length < cells) fill = new int[cells];
+                if (fill.Length < cells) fill = new int[Math.Max(cells, fill.Length * 2)];
                 Array.Copy(cellStart, fill, cells);
             }
         }

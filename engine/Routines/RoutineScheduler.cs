@@ -14,8 +14,8 @@ namespace Trelvane.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly World world;
-    private readonly List<RoutineState> running = new();
-    private readonly Stack<RoutineState> free = new();
+    private readonly List<RoutineState> running = new(32);
+    private readonly Stack<RoutineState> free = new(32);
 
     internal RoutineScheduler(World world) => this.world = world;
 

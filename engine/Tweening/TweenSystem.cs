@@ -13,7 +13,7 @@ namespace Trelvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : WorldSystem
 {
-    private readonly List<TweenState> tweens = new();
+    private readonly List<TweenState> tweens = new(32);
     private readonly Dictionary<Type, Stack<TweenState>> pools = new();
 
     public TweenSystem(World world)
@@ -51,7 +51,7 @@ public sealed class TweenSystem : WorldSystem
     {
         tween.Forget();
         var type = tween.GetType();
-        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<TweenState>();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<TweenState>(16);
         pool.Push(tween);
     }
 

@@ -6,7 +6,7 @@ namespace Trelvane.Game.Core.Levels;
 /// <summary>
 /// Loads numbered level assets, one at a time. <see cref="LoadLevel"/> destroys the loaded level first (begin
 /// destroy, finish destroy), then announces the load (begin load), instantiates the asset and announces it (finish
-/// load). Everything here counts in asset numbers, not level numbers: levels past the last own asset replay earlier
+/// load); each stage's slabs draw merged (<see cref="StageSlabs"/>). Everything here counts in asset numbers, not level numbers: levels past the last own asset replay earlier
 /// assets (<see cref="Flow.GameController.AssetNumberOf"/>), so <see cref="level"/> and the number each callback
 /// takes (boxed) are the asset's number. A level that cannot be instantiated logs an error and leaves no level
 /// loaded.
@@ -48,6 +48,7 @@ public class LevelManager : Component
         }
         var asset = root.GetComponent<LevelAsset>();
         if (asset == null) World.Log.Error($"'{assetPath}' has no level asset at its root.");
+        StageSlabs.Batch(root);
         levelRoot = root;
         levelObject = asset;
         level = assetNumber;

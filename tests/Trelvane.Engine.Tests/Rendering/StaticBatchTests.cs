@@ -117,7 +117,20 @@ public class StaticBatchTests
     [Fact]
     public void LayingABridgeInOneLookAllocatesNothingAfterItsFirstFrame()
     {
-        var (world, batch, steps) = Bridge(12);
+        // A first bridge laid in full makes what a process makes once (its code, the look comparer).
+        Lay(Bridge(12));
+        var second = Bridge(12);
+        var bytes = Lay(second);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(12, second.batch.Batched);
+        Assert.True(second.batch.Rebuilds >= 2);
+        Assert.Equal(12 * 24, Assert.Single(Drawn(second.world)).Mesh!.VertexCount);
+    }
+
+    private static long Lay((World world, StaticBatch batch, MeshRenderer[] steps) bridge)
+    {
+        var (world, _, steps) = bridge;
         Frames(world, 1); // the first frame readies the batch for the whole bridge
         // A level's renderer list has long grown past its bridges; this one's grows here.
         foreach (var step in steps) step.Enabled = true;
@@ -129,11 +142,6 @@ public class StaticBatchTests
             Frames(world, 4);
         }
         Frames(world, StaticBatch.WaitFrames);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, bytes);
-        Assert.Equal(12, batch.Batched);
-        Assert.True(batch.Rebuilds >= 2);
-        Assert.Equal(12 * 24, Assert.Single(Drawn(world)).Mesh!.VertexCount);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
