@@ -11,7 +11,7 @@ namespace Trelvane.Game.Core.Ball;
 public sealed class PoolObject
 {
     private readonly World world;
-    private readonly Stack<GameObject> stack = new();
+    private readonly Stack<GameObject> stack = new(16);
 
     /// <summary>Makes <paramref name="count"/> inactive copies up front.</summary>
     public PoolObject(World world, Template baseObj, int count = 0)

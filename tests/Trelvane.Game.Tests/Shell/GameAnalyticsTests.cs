@@ -193,6 +193,48 @@ public sealed class GameAnalyticsTests
         }
     }
 
+    [Fact]
+    public void Race_events_reach_the_desktop_files_without_allocating_once_warm()
+    {
+        var folder = Directory.CreateTempSubdirectory("trelvane-analytics-").FullName;
+        try
+        {
+            var game = new GameWorld();
+            var services = Trelvane.Platform.Desktop.DesktopPlatform.Create(
+                new Trelvane.Platform.Desktop.DesktopPlatformOptions { DataFolder = folder }, game.World.Log);
+            FoundationContext.Install(game.World, services);
+            GameAnalytics.Backend = new FoundationAnalytics();
+            FirebaseManager.Instance.Initialize(initializeFirebaseMessaging: false);
+            game.Step(2);
+            Assert.True(FirebaseManager.Instance.IsInitialized);
+            var position = new Vector3(1.5f, 0f, -2.25f);
+            void Race()
+            {
+                GameAnalytics.LogItemsTakeEvent("gate", 12, true, position, -7);
+                GameAnalytics.LogStageComplete(12, 2, 0.1f + position.X, 31, 1, 2, 0, 1, 0, 3, 1, 50, 30, 20);
+                RezeviduruVezoravadi.Analytics.BuiltinAnalytics.LogWillShowRewardedAds(false, "none", "gate");
+            }
+
+            Race();
+            Race();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++) Race();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            var second = File.ReadAllLines(Path.Combine(folder, "second-analytics.jsonl"));
+            Assert.Equal(7, second.Count(l => l.Contains("\"stage_complete\"", StringComparison.Ordinal)));
+            Assert.Contains(second, l => l.Contains("\"ball_count\":\"1.6\"", StringComparison.Ordinal) && l.Contains("\"level\":\"12\"", StringComparison.Ordinal));
+            var first = File.ReadAllLines(Path.Combine(folder, "analytics.jsonl"));
+            Assert.Equal(7, first.Count(l => l.Contains("\"will_show_rewarded\"", StringComparison.Ordinal)));
+            Assert.Contains(first, l => l.Contains("{\"name\":\"value\",\"value\":-7}", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A game world with the foundation over <paramref name="platform"/>, its services started and the remote values active.</summary>
     private static GameWorld StartWithFoundation(FakePlatform platform)
     {
