@@ -239,11 +239,13 @@ public static class WindowHost
 
     /// <summary>
     /// The game's side of the start-up, on its own thread: the session starts with the host's text measurer and
-    /// sizes fitted. The window is not open yet, so the sizes given are the size it is asked for; every frame gives
-    /// the window's real size before the world steps. The audio device is fitted later, on the window's thread.
+    /// sizes fitted, and the first screen's pictures are painted. The window is not open yet, so the sizes given are
+    /// the size it is asked for; every frame gives the window's real size before the world steps. The audio device
+    /// is fitted later, on the window's thread.
     /// </summary>
-    private static GameSession StartGame(AppOptions options, Logger log, RaylibTextMeasurer measurer) =>
-        GameSession.Start(options, log, world =>
+    private static GameSession StartGame(AppOptions options, Logger log, RaylibTextMeasurer measurer)
+    {
+        var session = GameSession.Start(options, log, world =>
         {
             var ui = UiSystem.Get(world);
             ui.TextMeasurer = measurer;
@@ -252,6 +254,10 @@ public static class WindowHost
             // The effects are made while the game loads; one played before its turn is made at once.
             _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
         });
+        // The window is still opening: the first screen's pictures are painted meanwhile.
+        FirstScreenPictures.PaintActive(session.World);
+        return session;
+    }
 
     /// <summary>Waits for a start that will not be used (the window failed) and lets go of what it made.</summary>
     private static void Abandon(StartupJob<GameSession> starting, StartupJob<RaylibAudioDevice> opening)
