@@ -66,6 +66,9 @@ public sealed class GameSession
         ArgumentNullException.ThrowIfNull(options);
         // The run's wall time includes making the world and loading the game and its level.
         var wall = System.Diagnostics.Stopwatch.StartNew();
+        // The local time zone is read from the system's files on its first use (milliseconds, by the game's first
+        // look at the local time while it installs); it is read on the thread pool while the world is made.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => _ = TimeZoneInfo.Local, null);
         log ??= new Logger(new ConsoleLogSink());
         var folder = Engine.Storage.DataFolder.Resolve(options.DataDir);
         try

@@ -63,6 +63,8 @@ public static class GameEntry
             };
             return summary;
         }
+        // The level's file is read and parsed on the thread pool while the services start.
+        world.Assets.SourceOf<DataFileSource>()?.Prefetch(summary.Asset);
         SDKInitializer.StartServices();
         LoadingGame.StartAds();
         controller.LoadLevel(level, PlayMode.Normal);

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace Trelvane.App.Graphics;
@@ -57,11 +58,12 @@ public sealed unsafe class FontAtlas : IDisposable
         {
             return new FontAtlas(path, "could not be read");
         }
+        if (!HasTableDirectory(data)) return new FontAtlas(path, "could not be read");
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
         {
-            glyphs = data.Length == 0 ? null : Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
         }
         if (glyphs == null) return new FontAtlas(path, "could not be read");
         Rectangle* recs = null;
@@ -79,6 +81,28 @@ public sealed unsafe class FontAtlas : IDisposable
         var result = new FontAtlas(path, font, chain, levels, atlas.Width, atlas.Height, atlas.Format);
         Raylib.UnloadImage(atlas);
         return result;
+    }
+
+    /// <summary>
+    /// True when <paramref name="data"/> starts as a TrueType or OpenType font whose table directory and tables lie
+    /// inside it. The rasteriser trusts those offsets and would read past the end of a file that is cut short or
+    /// not a font at all.
+    /// </summary>
+    public static bool HasTableDirectory(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12) return false;
+        var tag = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (tag is not (0x00010000u or 0x74727565u or 0x4F54544Fu or 0x74797031u)) return false;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || 12L + 16L * tables > data.Length) return false;
+        for (var i = 0; i < tables; i++)
+        {
+            var record = data.Slice(12 + 16 * i, 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > data.Length) return false;
+        }
+        return true;
     }
 
     /// <summary>

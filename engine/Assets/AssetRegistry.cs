@@ -37,6 +37,16 @@ public sealed class AssetRegistry
 
     public void AddSource(IAssetSource source) => sources.Add(source);
 
+    /// <summary>The first source of type <typeparamref name="T"/>, or null.</summary>
+    public T? SourceOf<T>() where T : class, IAssetSource
+    {
+        foreach (var s in sources)
+        {
+            if (s is T found) return found;
+        }
+        return null;
+    }
+
     public bool HasTemplate(string path) => FindTemplate(path, logMissing: false) != null;
 
     public Template? FindTemplate(string path, bool logMissing = true)

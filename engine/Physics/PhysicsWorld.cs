@@ -820,6 +820,9 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
+    private readonly Collision selfView = new();
+    private readonly Collision otherView = new();
+
     private void DeliverContactEvents()
     {
         if (contactEvents.Count == 0) return;
@@ -833,8 +836,9 @@ public sealed class PhysicsWorld : WorldSystem
                 var (pair, enter) = snapshot[k];
                 var a = pair.Self;
                 var b = pair.Other;
-                Deliver(a.GameObject, new Collision(b, pair.Point, pair.Normal, pair.RelativeVelocity), enter);
-                Deliver(b.GameObject, new Collision(a, pair.Point, -pair.Normal, -pair.RelativeVelocity), enter);
+                // Both sides' views are refilled for every contact (see Collision).
+                Deliver(a.GameObject, selfView.Set(b, pair.Point, pair.Normal, pair.RelativeVelocity), enter);
+                Deliver(b.GameObject, otherView.Set(a, pair.Point, -pair.Normal, -pair.RelativeVelocity), enter);
             }
         }
         finally

@@ -27,7 +27,7 @@ internal sealed class StaticGrid
     public void Build(int count, Vector3[] mins, Vector3[] maxs, bool[] include)
     {
         large.Clear();
-        if (seen.Length < count) seen = new int[Math.Max(count, seen.Length * 2)];
+        if (seen.Length < count) seen = new int[Math.Max(count * 2, seen.Length * 2)];
         var lo = new Vector2(float.PositiveInfinity);
         var hi = new Vector2(float.NegativeInfinity);
         var any = false;
@@ -55,7 +55,7 @@ internal sealed class StaticGrid
         nz = Math.Max(1, (int)MathF.Ceiling(extent.Y / cellSize) + 1);
         var cells = nx * nz;
         // Grown with room to spare, so a level whose colliders spread a little later does not grow them again.
-        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max((cells + 1) * 2, cellStart.Length * 2)];
         Array.Clear(cellStart, 0, cells + 1);
         // Two passes: count per cell, then fill (compressed rows).
         for (var pass = 0; pass < 2; pass++)
@@ -81,8 +81,8 @@ internal sealed class StaticGrid
             if (pass == 0)
             {
                 for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
-                if (cellItems.Length < cellStart[cells]) cellItems = new int[Math.Max(cellStart[cells], cellItems.Length * 2)];
-                if (fill.Length < cells) fill = new int[Math.Max(cells, fill.Length * 2)];
+                if (cellItems.Length < cellStart[cells]) cellItems = new int[Math.Max(cellStart[cells] * 2, cellItems.Length * 2)];
+                if (fill.Length < cells) fill = new int[Math.Max(cells * 2, fill.Length * 2)];
                 Array.Copy(cellStart, fill, cells);
             }
         }

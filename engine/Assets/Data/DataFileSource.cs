@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Trelvane.Engine.Core;
 
 namespace Trelvane.Engine.Assets.Data;
@@ -7,7 +8,8 @@ namespace Trelvane.Engine.Assets.Data;
 /// registry's data root (paths that would leave the root are refused). A file is read and parsed once; building it
 /// goes through the <see cref="DataTreeBuilder"/> of the game's catalogue. A missing file answers null (the registry
 /// reports the missing asset); an unreadable or malformed file, and every bad part of a file, is logged with its
-/// path and never stops the game.
+/// path and never stops the game. <see cref="Prefetch"/> reads and parses a file on the thread pool ahead of its
+/// first use, with the same outcome.
 /// </summary>
 public sealed class DataFileSource : IAssetSource
 {
@@ -15,6 +17,7 @@ public sealed class DataFileSource : IAssetSource
 
     private readonly World world;
     private readonly Dictionary<string, Template?> templates = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<(DataDocument? Document, List<string> Errors)>> reading = new(StringComparer.Ordinal);
 
     public DataFileSource(World world, DataCatalog catalog)
     {
@@ -29,8 +32,17 @@ public sealed class DataFileSource : IAssetSource
         if (templates.TryGetValue(path, out var cached)) return cached;
         var file = world.Assets.ResolveDataFile(path + Extension);
         if (file == null || !File.Exists(file)) return null;
-        var errors = new List<string>();
-        var document = ReadDocument(file, path, errors);
+        List<string> errors;
+        DataDocument? document;
+        if (reading.TryRemove(path, out var read))
+        {
+            (document, errors) = read.Value;
+        }
+        else
+        {
+            errors = new List<string>();
+            document = ReadDocument(file, path, errors);
+        }
         foreach (var e in errors) world.Log.Error(e);
         Template? template = null;
         if (document != null) template = new Template(path, root => Build(document, root));
@@ -39,6 +51,35 @@ public sealed class DataFileSource : IAssetSource
     }
 
     public object? Load(string path, Type type) => null;
+
+    /// <summary>
+    /// Starts reading and parsing the file of <paramref name="path"/> on the thread pool, so its first
+    /// <see cref="FindTemplate"/> takes the parsed document (waiting for it if it is not done yet). Call it on the
+    /// world's thread; a path already built or being read, or with no file, is left alone.
+    /// </summary>
+    public void Prefetch(string path)
+    {
+        if (templates.ContainsKey(path) || reading.ContainsKey(path)) return;
+        var file = world.Assets.ResolveDataFile(path + Extension);
+        if (file == null) return;
+        var read = new Lazy<(DataDocument?, List<string>)>(() =>
+        {
+            var errors = new List<string>();
+            return (ReadDocument(file, path, errors), errors);
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        if (!reading.TryAdd(path, read)) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static r =>
+        {
+            try
+            {
+                _ = r.Value;
+            }
+            catch (Exception)
+            {
+                // Kept by the lazy value: the first use meets the same error on the world's thread.
+            }
+        }, read, preferLocal: false);
+    }
 
     /// <summary>Reads and parses one file; null with the reason in <paramref name="errors"/> when it cannot be used.</summary>
     public static DataDocument? ReadDocument(string file, string path, List<string> errors)

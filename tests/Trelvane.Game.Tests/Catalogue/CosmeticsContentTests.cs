@@ -126,6 +126,28 @@ public class CosmeticsContentTests
     }
 
     [Fact]
+    public void SceneryComposedAheadOnThePoolIsTheSceneryComposedInPlace()
+    {
+        var look = ThemeLooks.All[^1];
+        var paint = new MaterialPalette();
+        ThemeScenery.Prepare(look);
+        var ahead = new GameObject(game.World, "ahead");
+        ThemeScenery.Build(ahead, look, paint);
+        var inPlace = new GameObject(game.World, "in place");
+        ThemeScenery.Build(inPlace, look, paint);
+        var a = ahead.GetComponentsInChildren<MeshFilter>();
+        var b = inPlace.GetComponentsInChildren<MeshFilter>();
+        Assert.True(a.Length > 10);
+        Assert.Equal(a.Select(f => f.Name), b.Select(f => f.Name));
+        for (var i = 0; i < a.Length; i++)
+        {
+            Assert.Equal(a[i].SharedMesh!.Vertices, b[i].SharedMesh!.Vertices);
+            Assert.Equal(a[i].SharedMesh!.Colors, b[i].SharedMesh!.Colors);
+            Assert.Equal(a[i].SharedMesh!.Indices, b[i].SharedMesh!.Indices);
+        }
+    }
+
+    [Fact]
     public void TheSkyReachesACameraMadeAfterTheSceneryAndIsGivenBackWhenTheSceneryGoes()
     {
         var theme = holder.themeData.themes[1];

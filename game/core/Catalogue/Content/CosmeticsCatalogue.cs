@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
+using Trelvane.Game.Core.Data;
 
 namespace Trelvane.Game.Core.Catalogue.Content;
 
@@ -36,6 +37,11 @@ public static class CosmeticsCatalogue
         var sceneryPaint = new MaterialPalette();
         var characters = new CharacterData { characters = CharacterLooks.All.Select(l => MakeCharacter(world, l, characterPaint)).ToArray() };
         var themes = new ThemeData { themes = ThemeLooks.All.Select(l => MakeTheme(world, l, sceneryPaint)).ToList() };
+        // The selected theme's scenery is built with the first level; its shapes are composed meanwhile.
+        foreach (var look in ThemeLooks.All)
+        {
+            if (look.Id == GameData.SelectedThemeId) ThemeScenery.Prepare(look);
+        }
         var stages = new TextureStageData { textureStages = TextureStageLooks.All.Select(l => MakeTextureStage(world, l)).ToList() };
 
         world.Assets.Register("Config/CharacterData", characters);

@@ -9,8 +9,9 @@ namespace Trelvane.Game.Core.Catalogue.Content;
 /// Collects scenery shapes into meshes by ground cell (<see cref="CellSize"/> square on x and z, by the shape's
 /// position), each shape's colour baked into its vertices, so a cell draws in one call whatever it holds and the
 /// camera skips the cells outside its view. The cells wear one white material from the palette, which leaves the
-/// shapes' colours exactly as a material of that colour would. <see cref="Flush"/> turns what was collected into
-/// child objects.
+/// shapes' colours exactly as a material of that colour would. <see cref="Flush(Transform, string, MaterialPalette)"/> turns what was collected into
+/// child objects; collecting touches no world, so it may run on any thread (<see cref="TakeCells"/> hands over
+/// what was collected, for a later Flush on the world's thread).
 /// </summary>
 public sealed class SceneryBuilder
 {
@@ -39,16 +40,30 @@ public sealed class SceneryBuilder
     }
 
     /// <summary>One child object per cell under <paramref name="parent"/>, named after <paramref name="name"/>; then starts afresh.</summary>
-    public void Flush(Transform parent, string name, MaterialPalette paint)
+    public void Flush(Transform parent, string name, MaterialPalette paint) => Flush(TakeCells(), parent, name, paint);
+
+    /// <summary>What was collected, cell by cell in the order the cells were first used; the builder then starts afresh.</summary>
+    public IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)> TakeCells()
     {
-        var material = paint[Color.White];
-        foreach (var cell in order)
-        {
-            var go = new GameObject(parent.GameObject.World, $"{name} ({cell.x}, {cell.z})", parent);
-            go.AddComponent<MeshFilter>().SharedMesh = byCell[cell].ToMesh(name);
-            go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        }
+        var cells = new List<((int x, int z), MeshBuilder)>(order.Count);
+        foreach (var cell in order) cells.Add((cell, byCell[cell]));
         byCell.Clear();
         order.Clear();
+        return cells;
+    }
+
+    /// <summary>One child object per taken cell under <paramref name="parent"/>, named after <paramref name="name"/>.</summary>
+    public static void Flush(IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)> cells, Transform parent, string name, MaterialPalette paint)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(paint);
+        var material = paint[Color.White];
+        foreach (var (cell, shapes) in cells)
+        {
+            var go = new GameObject(parent.GameObject.World, $"{name} ({cell.x}, {cell.z})", parent);
+            go.AddComponent<MeshFilter>().SharedMesh = shapes.ToMesh(name);
+            go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        }
     }
 }

@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Mathematics;
+using Trelvane.Engine.Rendering;
 using static Trelvane.Game.Core.Catalogue.Content.SceneryShapes;
 
 namespace Trelvane.Game.Core.Catalogue.Content;
@@ -32,8 +34,13 @@ public static class ThemeScenery
     private static readonly Color IceDeep = C("#5CC4F2");
     private static readonly Color Mountain = C("#7F93B8");
 
+    // Scenery composed ahead on the thread pool, by theme id, for the next build of that theme to take.
+    private static readonly ConcurrentDictionary<int, Lazy<List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>>>> Prepared = new();
+
     public static void Build(GameObject root, ThemeLook look, MaterialPalette paint)
     {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(look);
         var controller = root.AddComponent<ThemeController>();
         controller.offset = Vector3.Zero;
         var sky = root.AddComponent<ThemeSky>();
@@ -43,10 +50,44 @@ public static class ThemeScenery
         // The pieces hang under an anchor that stays on the track's centre line as the root follows the player.
         var content = new GameObject(root.World, "Scenery", root.Transform);
         content.AddComponent<SceneryAnchor>();
+        var chunks = Prepared.TryRemove(look.Id, out var prepared) ? prepared.Value : Compose(look);
+        for (var chunk = 0; chunk < chunks.Count; chunk++)
+        {
+            var go = new GameObject(root.World, $"Chunk {chunk}", content.Transform);
+            SceneryBuilder.Flush(chunks[chunk], go.Transform, $"Scenery {chunk}", paint);
+        }
+    }
+
+    /// <summary>
+    /// Starts composing the scenery of <paramref name="look"/> on the thread pool, so the next <see cref="Build"/>
+    /// of that theme takes the pieces instead of composing them (it waits for them if they are not done yet).
+    /// The pieces come out the same whichever thread composes them.
+    /// </summary>
+    public static void Prepare(ThemeLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        var pieces = new Lazy<List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>>>(() => Compose(look), LazyThreadSafetyMode.ExecutionAndPublication);
+        if (!Prepared.TryAdd(look.Id, pieces)) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static p =>
+        {
+            try
+            {
+                _ = p.Value;
+            }
+            catch (Exception)
+            {
+                // Kept by the lazy value: the build that takes it meets the same error on the world's thread.
+            }
+        }, pieces, preferLocal: false);
+    }
+
+    // The shapes of every chunk, cell by cell; touches no world.
+    private static List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>> Compose(ThemeLook look)
+    {
         var random = new GameRandom(1000 + look.Id);
         var b = new SceneryBuilder();
-        var chunk = 0;
-        for (var z0 = StartZ; z0 < EndZ; z0 += ChunkLength, chunk++)
+        var chunks = new List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>>();
+        for (var z0 = StartZ; z0 < EndZ; z0 += ChunkLength)
         {
             var z1 = z0 + ChunkLength;
             foreach (var side in new[] { -1f, 1f })
@@ -56,9 +97,9 @@ public static class ThemeScenery
                 Row(b, look, random, side, z0, z1, 19.5f, 28f, 8f, 12f, near: false);
                 Far(b, look, random, side, z0, z1);
             }
-            var go = new GameObject(root.World, $"Chunk {chunk}", content.Transform);
-            b.Flush(go.Transform, $"Scenery {chunk}", paint);
+            chunks.Add(b.TakeCells());
         }
+        return chunks;
     }
 
     /// <summary>A small diorama of the theme for the shop: a snowy disc with three of its pieces.</summary>

@@ -117,6 +117,25 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"format\":1,\"root\":{\"name\":\"Ahead\",\"children\":[{\"name\":\"Kid\"}]}}", true)]
+    [InlineData("{\"format\":1,\"root\":{\"name\":\"X\"", false)]
+    public void A_file_read_ahead_on_the_pool_builds_or_fails_as_one_read_at_first_use(string json, bool builds)
+    {
+        Write("Props/Ahead", json);
+        var files = world.Assets.SourceOf<DataFileSource>()!;
+        files.Prefetch("Props/Ahead");
+        files.Prefetch("Props/Ahead");
+        files.Prefetch("Props/Nowhere");
+
+        var root = world.Assets.Instantiate("Props/Ahead");
+
+        Assert.Equal(builds, root != null);
+        if (builds) Assert.NotNull(root!.Transform.Find("Kid"));
+        Assert.Equal(builds ? 0 : 1, Errors.Count(e => e.StartsWith("Props/Ahead", StringComparison.Ordinal)));
+        Assert.Null(world.Assets.Instantiate("Props/Nowhere"));
+    }
+
+    [Theory]
     [InlineData("Props/Missing")]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
