@@ -10,6 +10,7 @@ namespace Trelvane.App.Tests;
 /// docs/architecture.md), and with ads off the banner failover allocates every few frames, which is why the
 /// networks are simulated here: `bench alloc --host` reports every level.
 /// </summary>
+[Collection(AllocationCountCollection.Name)]
 public sealed class SteadyRaceAllocationTests : IDisposable
 {
     private const int SteadyFrames = 600;
