@@ -12,9 +12,9 @@ namespace Trelvane.App;
 
 /// <summary>
 /// The desktop window: 540 x 960 portrait, resizable, titled "Trelvane". While the window opens, the fonts are
-/// rasterised, the audio device opens and the game starts (world, foundation, first screen), each on a thread of
-/// its own; the loop begins once the window, the fonts and the game are ready, and fits the audio device as soon
-/// as it is open (sounds already playing move over to it). Each frame it tells the world the window
+/// rasterised, the audio device opens and the game starts (world, foundation, first screen; the audio device is
+/// fitted before the game), each on a thread of its own; the loop begins once the window, the fonts and the game
+/// are ready. Each frame it tells the world the window
 /// size, feeds it the input, steps it with the wall clock and draws it inside the world's draw phase. Losing focus
 /// (once the window has had it) pauses the game and saves preferences; regaining it resumes. Escape never closes
 /// the window (it is the game's back button); closing the window quits and saves. With --screenshot the frames
@@ -55,12 +55,13 @@ public static class WindowHost
         NativeTuning.FixMallocThresholds();
         // While this thread opens the window, the fonts are rasterised, the audio device opens and the game starts,
         // each on a thread of its own (none of it needs the window; text measured before the fonts are uploaded
-        // waits for them, and sounds started before the audio device is fitted move over to it).
+        // waits for them). The game start fits the audio device before the game is installed, as the game's sound
+        // set-up asks the device whether it can be heard.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontLibrary.BeginLoading(FontLibrary.DefaultFolder, log);
         var measurer = new RaylibTextMeasurer(fonts);
         var opening = new StartupJob<RaylibAudioDevice>("Audio device", () => new RaylibAudioDevice(log));
-        var starting = new StartupJob<GameSession>("Game start", () => StartGame(options, log, measurer));
+        var starting = new StartupJob<GameSession>("Game start", () => StartGame(options, log, measurer, opening));
         SceneRenderer? renderer = null;
         GameSession session;
         try
@@ -97,14 +98,7 @@ public static class WindowHost
         var world = session.World;
         // The world was bound on the thread that made it; the loop's own code needs it bound here too.
         world.MakeCurrent();
-        RaylibAudioDevice? audio = null;
-        void FitAudioWhenOpen()
-        {
-            if (audio != null || !opening.IsDone) return;
-            audio = opening.Join();
-            AudioSystem.Install(world, audio);
-        }
-        FitAudioWhenOpen();
+        var audio = opening.Join();
         var consentPanel = session.Platform?.Consent is Platform.Desktop.DesktopConsent consent ? new ConsentPanel(consent) : null;
         var adPanel = session.Ads != null ? new AdPanel(session.Ads) : null;
         var viewAds = session.Ads != null ? new AdViewLayer(session.Ads) : null;
@@ -165,7 +159,6 @@ public static class WindowHost
         {
             while (!Raylib.WindowShouldClose())
             {
-                FitAudioWhenOpen();
                 var focused = Raylib.IsWindowFocused();
                 if (focused) hadFocus = true;
                 if (hadFocus && focused == paused)
@@ -213,7 +206,13 @@ public static class WindowHost
                     Raylib.SetTargetFPS(appliedFps);
                 }
                 frames++;
-                if (frames == 1) log.Info($"[startup] first frame {SinceProcessStart():F0} ms after the process started");
+                if (frames == 1)
+                {
+                    log.Info($"[startup] first frame {SinceProcessStart():F0} ms after the process started");
+                    // The effects are made while the loading screen shows, not competing with the first frame;
+                    // one played before its turn is made at once.
+                    _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
+                }
                 if (!fallbackChecked)
                 {
                     // Checked after the first frame, once the game's own start-up has run.
@@ -228,7 +227,7 @@ public static class WindowHost
         finally
         {
             exitCode = session.Finish();
-            (audio ?? opening.Join()).Dispose();
+            audio.Dispose();
             uiRenderer.Dispose();
             renderer.Dispose();
             fonts.Dispose();
@@ -238,20 +237,25 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// The game's side of the start-up, on its own thread: the session starts with the host's text measurer and
-    /// sizes fitted. The window is not open yet, so the sizes given are the size it is asked for; every frame gives
-    /// the window's real size before the world steps. The audio device is fitted later, on the window's thread.
+    /// The game's side of the start-up, on its own thread: the session starts with the host's text measurer, sizes
+    /// and audio device fitted (waiting for the device to open), and the first screen's pictures are painted. The
+    /// window is not open yet, so the sizes given are the size it is asked for; every frame gives the window's real
+    /// size before the world steps.
     /// </summary>
-    private static GameSession StartGame(AppOptions options, Logger log, RaylibTextMeasurer measurer) =>
-        GameSession.Start(options, log, world =>
+    private static GameSession StartGame(AppOptions options, Logger log, RaylibTextMeasurer measurer, StartupJob<RaylibAudioDevice> opening)
+    {
+        var session = GameSession.Start(options, log, world =>
         {
             var ui = UiSystem.Get(world);
             ui.TextMeasurer = measurer;
             ui.ScreenSize = new Vector2(Width, Height);
             RenderRegistry.Of(world).SetScreenSize(Width, Height);
-            // The effects are made while the game loads; one played before its turn is made at once.
-            _ = Game.Shell.Sound.GameAudio.PrepareInBackground();
+            AudioSystem.Install(world, opening.Join());
         });
+        // The window is still opening: the first screen's pictures are painted meanwhile.
+        FirstScreenPictures.PaintActive(session.World);
+        return session;
+    }
 
     /// <summary>Waits for a start that will not be used (the window failed) and lets go of what it made.</summary>
     private static void Abandon(StartupJob<GameSession> starting, StartupJob<RaylibAudioDevice> opening)

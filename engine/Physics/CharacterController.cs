@@ -35,10 +35,11 @@ public sealed class CharacterController : Collider
     private float height = 2f;
     private float slopeLimit = 45f;
     private float cosSlopeLimit = MathF.Cos(45f * Mathx.Deg2Rad);
-    private readonly List<Collider> candidates = new();
-    private readonly List<Collider> solids = new();
-    private readonly List<Collider> triggers = new();
-    private readonly List<Collider> crossed = new();
+    // Room for a crowded spot, so a controller's first brush with one does not grow them in play.
+    private readonly List<Collider> candidates = new(32);
+    private readonly List<Collider> solids = new(32);
+    private readonly List<Collider> triggers = new(16);
+    private readonly List<Collider> crossed = new(16);
     private Vector3 offsetA;
     private Vector3 offsetB;
     private float shapeRadius;

@@ -65,35 +65,36 @@ public sealed class PhysicsWorld : WorldSystem
     private int[] stamps = new int[64];
     private int itemCount;
     private bool itemsDirty;
-    private readonly List<int> movers = new();
+    // The per-step lists start with room for a race's crowd, so the first busy moment in play does not grow them.
+    private readonly List<int> movers = new(256);
     // Colliders that do not move sit in the static grid; one whose pose or shape changed since the grid was built
     // is "loose" (read by every query, like the movers) until the next build.
     private readonly StaticGrid staticGrid = new();
     private bool[] inGrid = new bool[64];
-    private readonly List<int> loose = new();
-    private readonly List<Collider> poseChanged = new();
+    private readonly List<int> loose = new(64);
+    private readonly List<Collider> poseChanged = new(64);
     private int builtBodyEpoch = -1;
-    private readonly List<int> nearScratch = new();
+    private readonly List<int> nearScratch = new(256);
 
-    private readonly List<RaycastHit> hitScratch = new();
-    private readonly List<(Collider collider, float distance)> overlapScratch = new();
-    private readonly List<Collider> candidateScratch = new();
+    private readonly List<RaycastHit> hitScratch = new(32);
+    private readonly List<(Collider collider, float distance)> overlapScratch = new(32);
+    private readonly List<Collider> candidateScratch = new(64);
 
-    private List<TriggerPair> activeTriggers = new();
-    private List<TriggerPair> nextTriggers = new();
-    private readonly List<TriggerPair> currentTriggers = new();
-    private readonly List<TriggerPair> crossedTriggers = new();
-    private readonly List<(TriggerPair pair, PairEvent kind)> triggerEvents = new();
-    private readonly List<TriggerPair> separatedScratch = new();
-    private readonly List<TriggerPair> enterScratch = new();
-    private readonly List<TriggerPair> stayScratch = new();
+    private List<TriggerPair> activeTriggers = new(64);
+    private List<TriggerPair> nextTriggers = new(64);
+    private readonly List<TriggerPair> currentTriggers = new(64);
+    private readonly List<TriggerPair> crossedTriggers = new(32);
+    private readonly List<(TriggerPair pair, PairEvent kind)> triggerEvents = new(64);
+    private readonly List<TriggerPair> separatedScratch = new(32);
+    private readonly List<TriggerPair> enterScratch = new(32);
+    private readonly List<TriggerPair> stayScratch = new(64);
 
-    private List<ContactPair> activeContacts = new();
-    private List<ContactPair> nextContacts = new();
-    private readonly List<ContactPair> currentContacts = new();
-    private readonly List<(ContactPair pair, bool enter)> contactEvents = new();
-    private readonly List<ContactPair> separatedContactScratch = new();
-    private readonly List<ContactPair> contactEnterScratch = new();
+    private List<ContactPair> activeContacts = new(64);
+    private List<ContactPair> nextContacts = new(64);
+    private readonly List<ContactPair> currentContacts = new(64);
+    private readonly List<(ContactPair pair, bool enter)> contactEvents = new(64);
+    private readonly List<ContactPair> separatedContactScratch = new(32);
+    private readonly List<ContactPair> contactEnterScratch = new(32);
 
     public PhysicsWorld(World world) : base(world)
     {

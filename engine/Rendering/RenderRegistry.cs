@@ -11,12 +11,13 @@ namespace Trelvane.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry : WorldSystem
 {
-    private readonly List<MeshRenderer> renderers = [];
+    // Room for a large level's renderers and shadows, so pieces enabled in play (a ball breaking) rarely grow them.
+    private readonly List<MeshRenderer> renderers = new(1024);
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<TrailRenderer> trails = [];
-    private readonly List<BlobShadow> shadows = [];
+    private readonly List<BlobShadow> shadows = new(128);
     private int nextSeed = 1;
 
     public RenderRegistry(World world) : base(world)

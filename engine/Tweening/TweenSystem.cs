@@ -19,6 +19,12 @@ public sealed class TweenSystem : WorldSystem
     public TweenSystem(World world)
         : base(world)
     {
+        // The kinds the engine's own makers use, so the first of each to finish in play finds its pool made.
+        foreach (var kind in new[] { typeof(ValueTween<float>), typeof(ValueTween<System.Numerics.Vector2>), typeof(ValueTween<System.Numerics.Vector3>),
+                     typeof(ValueTween<Mathematics.Color>), typeof(JumpState) })
+        {
+            pools[kind] = new Stack<TweenState>(16);
+        }
     }
 
     /// <summary>The world's tween system, added the first time it is asked for.</summary>

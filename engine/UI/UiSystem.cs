@@ -23,9 +23,9 @@ public sealed class UiSystem : WorldSystem
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<IUiLayoutParticipant> participants = new();
-    private readonly List<IUiLayoutParticipant> scratchParticipants = new();
-    private readonly List<Canvas> scratchCanvases = new();
-    private readonly List<Canvas> reportCanvases = new();
+    private readonly List<IUiLayoutParticipant> scratchParticipants = new(64);
+    private readonly List<Canvas> scratchCanvases = new(16);
+    private readonly List<Canvas> reportCanvases = new(16);
     private bool layingOut;
     private readonly List<Canvas> units = new();
     private readonly List<Canvas> worldUnits = new();

@@ -22,6 +22,8 @@ public sealed class SimulatedAdNetworks : IDisposable
     private readonly SimulatedAdNetworksOptions options;
     private readonly Random random;
     private readonly List<(double Due, long Order, Action Work)> schedule = new();
+    // The earliest due time in the schedule (infinity when it is empty), so a tick with nothing due scans nothing.
+    private double nextDue = double.PositiveInfinity;
     private readonly Dictionary<(SimulatedAdNetwork, string), Queue<SimulatedLoadOutcome>> loadScripts = new();
     private readonly Dictionary<(SimulatedAdNetwork, string), SimulatedShowScript> showScripts = new();
     private readonly Dictionary<SimulatedAdFormat, double> countdowns = new()
@@ -152,6 +154,7 @@ public sealed class SimulatedAdNetworks : IDisposable
             Action? work = null;
             lock (gate)
             {
+                if (nextDue > now + 1e-9) break;
                 var index = -1;
                 for (var i = 0; i < schedule.Count; i++)
                 {
@@ -164,6 +167,8 @@ public sealed class SimulatedAdNetworks : IDisposable
                     work = schedule[index].Work;
                     schedule.RemoveAt(index);
                 }
+                nextDue = double.PositiveInfinity;
+                foreach (var item in schedule) nextDue = Math.Min(nextDue, item.Due);
             }
             if (work == null) break;
             work();
@@ -218,7 +223,12 @@ public sealed class SimulatedAdNetworks : IDisposable
 
     internal void After(double seconds, Action work)
     {
-        lock (gate) schedule.Add((now + Math.Max(0, seconds), order++, work));
+        lock (gate)
+        {
+            var due = now + Math.Max(0, seconds);
+            schedule.Add((due, order++, work));
+            nextDue = Math.Min(nextDue, due);
+        }
     }
 
     internal void OnMainThread(Action work)

@@ -8,7 +8,8 @@ using Trelvane.Engine.Tweening;
 
 namespace Trelvane.Engine.Tests.Core;
 
-/// <summary>Frames in which nothing new is made (routines polling, endless tweens, per-frame hooks) allocate nothing.</summary>
+/// <summary>Steady frames (routines polling, endless tweens, per-frame hooks) and the engine's events (routines started
+/// and stopped, objects switched off and on, sounds, tweens made and finished) allocate nothing once warm.</summary>
 public class SteadyFrameAllocationTests
 {
     private static readonly WaitForFrames EveryThirdFrame = new(3);
@@ -71,12 +72,10 @@ public class SteadyFrameAllocationTests
         for (var i = 0; i < 120; i++) world.Step(1f / 60f);
         var polls = movers[0].GameObject.GetComponent<Poller>()!.Polls;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) world.Step(1f / 60f);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = QuietWindow.Bytes(600, () => world.Step(1f / 60f));
 
         Assert.Equal(0, bytes);
-        Assert.True(movers[0].GameObject.GetComponent<Poller>()!.Polls >= polls + 600 / 4, "the routines kept running");
+        Assert.True(movers[0].GameObject.GetComponent<Poller>()!.Polls >= polls + 1200 / 4, "the routines kept running");
         Assert.Equal(4, TweenSystem.Of(world).ActiveCount);
     }
 
@@ -162,13 +161,11 @@ public class SteadyFrameAllocationTests
         for (var i = 0; i < 120; i++) world.Step(1f / 60f);
         var starts = eventful.Starts;
         var landed = eventful.Landed;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) world.Step(1f / 60f);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = QuietWindow.Bytes(600, () => world.Step(1f / 60f));
 
         Assert.Equal(0, bytes);
-        Assert.Equal(starts + 150, eventful.Starts);
-        Assert.InRange(eventful.Landed - landed, 60, 100);
+        Assert.Equal(starts + 300, eventful.Starts);
+        Assert.InRange(eventful.Landed - landed, 120, 200);
         Assert.InRange(world.Routines.Count, 1, 2);
         Assert.NotEmpty(AudioSystem.Of(world).Voices);
     }

@@ -51,12 +51,10 @@ public class PhysicsEventAllocationTests
         s.Step(240);
         var landings = counters[0].Events;
         var passes = counters[1].Events;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(600);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = Core.QuietWindow.Bytes(600, () => s.Step());
 
         Assert.Equal(0, bytes);
-        Assert.InRange(counters[0].Events - landings, 10, 40); // a landing and a take-off per bounce
-        Assert.InRange(counters[1].Events - passes, 30, 50); // in and out twice a second
+        Assert.InRange(counters[0].Events - landings, 20, 80); // a landing and a take-off per bounce
+        Assert.InRange(counters[1].Events - passes, 60, 100); // in and out twice a second
     }
 }
