@@ -766,7 +766,11 @@ public sealed class PhysicsWorld : WorldSystem
         if (triggerEvents.Count == 0) return;
         // Hooks may query, move and register; events are a snapshot taken before any of them ran.
         var count = triggerEvents.Count;
-        var snapshot = System.Buffers.ArrayPool<(TriggerPair, PairEvent)>.Shared.Rent(count);
+        // A kept array (the shared array pool trims its arrays after collections, so renting there could
+        // allocate in any frame); a delivery nested in a hook gets its own.
+        var outer = !deliveringTriggers;
+        var snapshot = outer ? Room(ref triggerSnapshot, count) : new (TriggerPair, PairEvent)[count];
+        deliveringTriggers = true;
         try
         {
             triggerEvents.CopyTo(snapshot);
@@ -780,8 +784,19 @@ public sealed class PhysicsWorld : WorldSystem
         finally
         {
             Array.Clear(snapshot, 0, count);
-            System.Buffers.ArrayPool<(TriggerPair, PairEvent)>.Shared.Return(snapshot);
+            if (outer) deliveringTriggers = false;
         }
+    }
+
+    private (TriggerPair, PairEvent)[] triggerSnapshot = new (TriggerPair, PairEvent)[64];
+    private (ContactPair, bool)[] contactSnapshot = new (ContactPair, bool)[64];
+    private bool deliveringTriggers;
+    private bool deliveringContacts;
+
+    private static T[] Room<T>(ref T[] buffer, int count)
+    {
+        if (buffer.Length < count) buffer = new T[Math.Max(count, buffer.Length * 2)];
+        return buffer;
     }
 
     private void Deliver(GameObject go, Collider other, PairEvent kind)
@@ -828,7 +843,9 @@ public sealed class PhysicsWorld : WorldSystem
     {
         if (contactEvents.Count == 0) return;
         var count = contactEvents.Count;
-        var snapshot = System.Buffers.ArrayPool<(ContactPair, bool)>.Shared.Rent(count);
+        var outer = !deliveringContacts;
+        var snapshot = outer ? Room(ref contactSnapshot, count) : new (ContactPair, bool)[count];
+        deliveringContacts = true;
         try
         {
             contactEvents.CopyTo(snapshot);
@@ -845,7 +862,7 @@ public sealed class PhysicsWorld : WorldSystem
         finally
         {
             Array.Clear(snapshot, 0, count);
-            System.Buffers.ArrayPool<(ContactPair, bool)>.Shared.Return(snapshot);
+            if (outer) deliveringContacts = false;
         }
     }
 
