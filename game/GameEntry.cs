@@ -1,4 +1,5 @@
 using RezeviduruVezoravadi;
+using RezeviduruVezoravadi.Config;
 using Trelvane.Engine.Assets.Data;
 using Trelvane.Engine.Core;
 using Trelvane.Game.Core;
@@ -85,6 +86,8 @@ public static class GameEntry
         GameLayers.Define(world.Layers);
         world.Assets.DataRoot ??= Path.Combine(AppContext.BaseDirectory, "assets");
         world.Assets.AddSource(new DataFileSource(world, LevelCatalog.Create()));
+        // The foundation's settings file is read on the thread pool while the game installs (the services read it).
+        world.Assets.SourceOf<ZovozirariAppSettingsSource>()?.Prefetch();
         LevelMaterials.Register(world.Assets);
         FlagSprites.Register(world.Assets);
         ShellAssets.Register(world.Assets);

@@ -8,6 +8,7 @@ namespace RezeviduruVezoravadi.Config;
 /// Reads the settings asset from the data file "ZovozirariAppSettings.json" under the world's data root. Field
 /// names are those of the records; networks may be written by name ("Admob") or number. The file is read once
 /// per source: a file that does not parse (or cannot be read) is logged once and counts as missing from then on.
+/// <see cref="Prefetch"/> reads it on the thread pool ahead of the first load.
 /// </summary>
 public sealed class ZovozirariAppSettingsSource : IAssetSource
 {
@@ -25,6 +26,27 @@ public sealed class ZovozirariAppSettingsSource : IAssetSource
     public object? Load(string path, Type type)
     {
         if (path != ZovozirariConstants.SETTINGS_RESOURCE_NAME || !type.IsAssignableFrom(typeof(ZovozirariAppSettings))) return null;
+        return ReadOnce();
+    }
+
+    /// <summary>
+    /// Reads the file on the thread pool now, so the first load finds it read (or waits for the read under way).
+    /// Call it once the world's data root is set; a read that fails unexpectedly is tried again by that load.
+    /// </summary>
+    public void Prefetch() => ThreadPool.UnsafeQueueUserWorkItem(static source =>
+    {
+        try
+        {
+            source.ReadOnce();
+        }
+        catch (Exception)
+        {
+            // Nothing was kept: the first load reads again and meets the error itself.
+        }
+    }, this, preferLocal: false);
+
+    private ZovozirariAppSettings? ReadOnce()
+    {
         lock (gate)
         {
             if (!read)

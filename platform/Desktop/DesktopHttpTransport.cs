@@ -12,13 +12,17 @@ namespace Trelvane.Platform.Desktop;
 /// </summary>
 public sealed class DesktopHttpTransport : IHttpTransport, IDisposable
 {
-    private readonly HttpClient client;
+    // Made by the first request, on the thread pool where requests run (making it starts the runtime's network
+    // tracing and costs milliseconds), so the game's thread never waits for it.
+    private readonly Lazy<HttpClient> client;
+    private volatile bool disposed;
 
-    public DesktopHttpTransport()
+    public DesktopHttpTransport() => client = new(() =>
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-    }
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public IHttpOperation Send(HttpCall call)
     {
@@ -43,7 +47,11 @@ public sealed class DesktopHttpTransport : IHttpTransport, IDisposable
         return operation;
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        disposed = true;
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 
     private static HttpRequestMessage Build(HttpCall call, Uri uri)
     {
@@ -75,7 +83,7 @@ public sealed class DesktopHttpTransport : IHttpTransport, IDisposable
         HttpResponseMessage response;
         try
         {
-            response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            response = await client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (!operation.Cancel.IsCancellationRequested)
         {

@@ -6,10 +6,13 @@ namespace RezeviduruVezoravadi.Tests.Config;
 
 public sealed class ZovozirariAppSettingsTests : FoundationTestBase
 {
-    [Fact]
-    public void The_shipped_settings_file_loads_through_the_world_assets_with_a_default_unit_per_format()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shipped_settings_file_loads_through_the_world_assets_with_a_default_unit_per_format(bool readAhead)
     {
         World.Assets.DataRoot = Path.Combine(RepositoryRoot(), "game", "assets");
+        if (readAhead) World.Assets.SourceOf<ZovozirariAppSettingsSource>()!.Prefetch();
         var settings = ZovozirariAppSettingsLoader.AppSettings;
 
         Assert.NotNull(settings);
@@ -38,14 +41,17 @@ public sealed class ZovozirariAppSettingsTests : FoundationTestBase
         Assert.Same(registered, ZovozirariAppSettingsLoader.AppSettings);
     }
 
-    [Fact]
-    public void A_settings_file_that_does_not_parse_is_read_and_reported_once_and_counts_as_missing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_settings_file_that_does_not_parse_is_read_and_reported_once_and_counts_as_missing(bool readAhead)
     {
         var folder = Directory.CreateTempSubdirectory("settings-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(folder, ZovozirariAppSettingsSource.FILE_NAME), "{ \"androidSettings\": [ }");
             World.Assets.DataRoot = folder;
+            if (readAhead) World.Assets.SourceOf<ZovozirariAppSettingsSource>()!.Prefetch();
             for (var i = 0; i < 5; i++) Assert.Null(ZovozirariAppSettingsLoader.AppSettings);
             Assert.Single(Log.Entries, e => e.Message.Contains("could not be read", StringComparison.Ordinal));
 

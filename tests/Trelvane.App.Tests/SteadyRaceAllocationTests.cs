@@ -1,0 +1,83 @@
+namespace Trelvane.App.Tests;
+
+/// <summary>
+/// Races real levels headless with the headless host's own loop (autoplay, fixed seed, the simulated ad networks
+/// answering as in the window, a fullscreen ad closed at its close button) and measures the managed bytes each
+/// frame allocates on the thread that runs the loop. After the warm-up, the next 600 frames must all be stepped
+/// (no ad covering the race), lie before the race's end, see the player's racer run, and allocate nothing at all.
+/// The windows are stretches in the middle of their races, away from the start, the gate ads and the finish, in
+/// which the race simply goes on. Other stretches still allocate on some events (see
+/// docs/architecture.md), and with ads off the banner failover allocates every few frames, which is why the
+/// networks are simulated here: `bench alloc --host` reports every level.
+/// </summary>
+[Collection(AllocationCountCollection.Name)]
+public sealed class SteadyRaceAllocationTests : IDisposable
+{
+    private const int SteadyFrames = 600;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "trelvane-steady-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Level, seed and the warm-up frames before its steady window.</summary>
+    public static TheoryData<int, int, int> Races => new()
+    {
+        { 30, 1, 2500 },
+        { 35, 1, 4160 },
+        { 36, 1, 8000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Races))]
+    public void SteadyRaceFramesAllocateNothing(int level, int seed, int warmup)
+    {
+        var options = new AppOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, Ads = "sim", DataDir = Path.Combine(folder, "data") };
+        var session = GameSession.Start(options, new Engine.Logging.Logger());
+        try
+        {
+            for (var i = 0; i < warmup; i++)
+            {
+                Assert.False(session.ShouldStop, $"level {level} ended after {i} of the {warmup} warm-up frames");
+                Frame(session);
+            }
+
+            session.World.MakeCurrent();
+            var racer = Game.Core.Flow.GamePlayData.LevelAsset?.CharacterRed;
+            Assert.NotNull(racer);
+            var last = racer.Transform.Position;
+            var path = 0f;
+            var allocating = new List<string>();
+            for (var i = 0; i < SteadyFrames; i++)
+            {
+                Assert.False(session.ShouldStop, $"level {level} ended {i} frames into the steady window");
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var stepped = Frame(session);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(stepped, $"a fullscreen ad covered level {level} at frame {warmup + i}");
+                if (bytes != 0) allocating.Add($"frame {warmup + i}: {bytes} B");
+                path += System.Numerics.Vector3.Distance(last, racer.Transform.Position);
+                last = racer.Transform.Position;
+            }
+
+            Assert.False(session.Summary.Ended, $"level {level}'s race ended inside the steady window");
+            Assert.True(path > 20f, $"the player's racer of level {level} ran only {path} units in the steady window: not a race in progress");
+            Assert.True(allocating.Count == 0,
+                $"level {level} (seed {seed}): {allocating.Count} of {SteadyFrames} steady frames allocated: {string.Join(", ", allocating.Take(20))}");
+        }
+        finally
+        {
+            session.Finish();
+        }
+    }
+
+    /// <summary>One loop iteration of the headless host; false when a fullscreen ad covered the race.</summary>
+    private static bool Frame(GameSession session)
+    {
+        if (session.Tick(HeadlessRunner.StepSeconds)) return true;
+        if (session.Ads?.CurrentFullscreen is { CloseAvailable: true }) session.Ads.Close();
+        return false;
+    }
+}
