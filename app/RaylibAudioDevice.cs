@@ -17,11 +17,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<int> ended = [];
     private bool disposed;
 
-    private sealed class Playing(AudioVoice voice, Sound sound, bool ownsSound)
+    // Entries of voices that ended, reused by the next sounds started (a sound played allocates nothing once warm).
+    private readonly Stack<Playing> spare = new();
+
+    private sealed class Playing
     {
-        public AudioVoice Voice { get; } = voice;
-        public Sound Sound { get; set; } = sound;
-        public bool OwnsSound { get; set; } = ownsSound;
+        public AudioVoice Voice { get; set; } = null!;
+        public Sound Sound { get; set; }
+        public bool OwnsSound { get; set; }
     }
 
     public RaylibAudioDevice(Logger log)
@@ -42,14 +45,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!IsAvailable || voice.Clip.SampleCount == 0) return;
         Stop(voice);
         var offset = (int)(voice.PositionSeconds * voice.Clip.SampleRate);
-        Playing p;
+        var p = spare.Count > 0 ? spare.Pop() : new Playing();
+        p.Voice = voice;
         if (offset > 0 && offset < voice.Clip.SampleCount)
         {
-            p = new Playing(voice, Upload(voice.Clip, offset), ownsSound: true);
+            p.Sound = Upload(voice.Clip, offset);
+            p.OwnsSound = true;
         }
         else
         {
-            p = new Playing(voice, Raylib.LoadSoundAlias(Base(voice.Clip)), ownsSound: false);
+            p.Sound = Raylib.LoadSoundAlias(Base(voice.Clip));
+            p.OwnsSound = false;
         }
         voices[voice.Id] = p;
         Apply(p);
@@ -121,10 +127,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetSoundPitch(p.Sound, Math.Clamp(p.Voice.Pitch, 0.05f, 8f));
     }
 
-    private static void Release(Playing p)
+    private void Release(Playing p)
     {
         if (p.OwnsSound) Raylib.UnloadSound(p.Sound);
         else Raylib.UnloadSoundAlias(p.Sound);
+        p.Voice = null!;
+        p.Sound = default;
+        spare.Push(p);
     }
 
     private Sound Base(AudioClip clip)

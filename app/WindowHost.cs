@@ -155,6 +155,8 @@ public static class WindowHost
             Raylib.EndDrawing();
         }
 
+        // One delegate for the whole run: passing the local function itself would make a new one every frame.
+        Action draw = Draw;
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -197,7 +199,7 @@ public static class WindowHost
                     if (frozenForConsent) world.NotifyApplicationPause(false);
                     frozenForConsent = false;
                     input.Update(world);
-                    session.Step(delta, Draw);
+                    session.Step(delta, draw);
                 }
                 // The game may ask for its own frame rate; fixed-clock runs draw as fast as they can.
                 if (realTime && world.Time.TargetFrameRate > 0 && world.Time.TargetFrameRate != appliedFps)

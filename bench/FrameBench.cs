@@ -11,7 +11,7 @@ namespace Trelvane.Bench;
 /// Whole frames in the window: a level raced on autoplay with fixed 1/60 s steps, each frame stepped and drawn
 /// the way the window does it (world step, 3D, world canvases, screen, buffer swap) with no frame cap, timed one
 /// by one. Reports mean, p95 and p99 frame time over the race after a warm-up, and the mesh draws and triangles
-/// per frame (mean and most), with the machine's load. Options: --level N (50), --width W --height H (1080 x 1920,
+/// per frame (mean and most), the managed bytes the window thread allocated in those frames, with the machine's load. Options: --level N (50), --width W --height H (1080 x 1920,
 /// the interface's reference size), --warmup N frames not counted (120), --max-frames N (the whole race, at most
 /// 18000), --seed S (1).
 /// </summary>
@@ -52,15 +52,30 @@ public static class FrameBench
             int mostDraws = 0;
             long mostTriangles = 0;
             var watch = new Stopwatch();
+            Action draw = Draw;
             var frame = 0;
+            long allocated = 0;
+            int allocatingFrames = 0, quietRun = 0, longestQuietRun = 0;
             while (!session.Summary.Ended && frame < maxFrames)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
-                session.Step(HeadlessRunner.StepSeconds, Draw);
+                session.Step(HeadlessRunner.StepSeconds, draw);
                 var ms = watch.Elapsed.TotalMilliseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 frame++;
                 if (frame <= warmup) continue;
                 times.Add(ms);
+                allocated += bytes;
+                if (bytes > 0)
+                {
+                    allocatingFrames++;
+                    quietRun = 0;
+                }
+                else
+                {
+                    longestQuietRun = Math.Max(longestQuietRun, ++quietRun);
+                }
                 draws += renderer.DrawCalls;
                 triangles += renderer.Triangles;
                 mostDraws = Math.Max(mostDraws, renderer.DrawCalls);
@@ -79,6 +94,7 @@ public static class FrameBench
             Console.WriteLine(string.Create(inv, $"frames: level {level} at {width} x {height}, {n} frames after {warmup} of warm-up; {Environment.ProcessorCount} cpus, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}"));
             Console.WriteLine(string.Create(inv, $"frames: mean {times.Average():0.00} ms, p95 {Pct(0.95):0.00} ms, p99 {Pct(0.99):0.00} ms, max {sorted[^1]:0.00} ms"));
             Console.WriteLine(string.Create(inv, $"frames: mesh draws per frame mean {(double)draws / n:0} (most {mostDraws}), triangles per frame mean {(double)triangles / n:0} (most {mostTriangles})"));
+            Console.WriteLine(string.Create(inv, $"frames: managed bytes allocated on the window thread {allocated:N0} in {allocatingFrames} of {n} frames (longest run allocating nothing: {longestQuietRun} frames)"));
             return 0;
         }
         finally
