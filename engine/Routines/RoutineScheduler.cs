@@ -14,7 +14,7 @@ namespace Trelvane.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly World world;
-    private readonly List<RoutineState> running = new(32);
+    private readonly List<RoutineState> running = new(StatesMadeAhead);
     private readonly Stack<RoutineState> free = new(StatesMadeAhead);
 
     /// <summary>Routine states made with the scheduler: more than a race runs at once, so starting routines in

@@ -13,7 +13,7 @@ namespace Trelvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : WorldSystem
 {
-    private readonly List<TweenState> tweens = new(32);
+    private readonly List<TweenState> tweens = new(64);
     private readonly Dictionary<Type, Stack<TweenState>> pools = new();
 
     public TweenSystem(World world)
