@@ -5,13 +5,16 @@ namespace Trelvane.Platform.Ads.Simulated;
 /// <summary>
 /// The simulated AdMob SDK: its start completes after the configured delay (on the main thread, never inside
 /// the call); load completions come on the AdMob SDK thread with an ad whose paid value is the load's revenue in
-/// micros, or with an error. Banner views, medium rectangles and native overlays sit on
+/// micros, or with an error. A destroyed banner view or medium rectangle may come back as a later created one.
+/// Banner views, medium rectangles and native overlays sit on
 /// <see cref="SimulatedAdNetworks.Screen"/>; immersive ads are engine objects of the asking world.
 /// </summary>
 public sealed class SimulatedAdmobSdk : IAdmobSdk
 {
     private readonly SimulatedAdNetworks networks;
     private readonly List<SimulatedAdmobBannerView> bannerViews = new();
+    // Destroyed views, handed out again by the next creates (a banner that fails at once is made every few frames).
+    private readonly Stack<SimulatedAdmobBannerView> freeViews = new();
     private readonly List<SimulatedAdmobNativeOverlayAd> nativeAds = new();
     private int nextId;
 
@@ -101,7 +104,10 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
 
     internal void Forget(SimulatedAdmobBannerView view)
     {
-        lock (bannerViews) bannerViews.Remove(view);
+        lock (bannerViews)
+        {
+            if (bannerViews.Remove(view)) freeViews.Push(view);
+        }
     }
 
     internal void Forget(SimulatedAdmobNativeOverlayAd ad)
@@ -114,12 +120,34 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
         SimulatedAdmobBannerView view;
         lock (bannerViews)
         {
-            view = new SimulatedAdmobBannerView(networks, Interlocked.Increment(ref nextId), adUnitId, size, anchor, at);
+            var id = Interlocked.Increment(ref nextId);
+            if (freeViews.TryPop(out var free))
+            {
+                view = free;
+                view.Reuse(id, adUnitId, size, anchor, at);
+            }
+            else
+            {
+                view = new SimulatedAdmobBannerView(networks, id, adUnitId, size, anchor, at);
+            }
             bannerViews.Add(view);
         }
-        networks.Record(SimulatedAdNetwork.Admob, "create " + view.Format, view.AdUnitId, anchor?.ToString() ?? $"{at!.Value.X},{at.Value.Y}");
+        networks.Record(SimulatedAdNetwork.Admob, view.Format == "mrec" ? "create mrec" : "create banner", view.AdUnitId, anchor is { } a ? AnchorName(a) : $"{at!.Value.X},{at.Value.Y}");
         return view;
     }
+
+    /// <summary>The anchor's name, as its text would be, without formatting one each time.</summary>
+    private static string AnchorName(AdmobAdPosition anchor) => anchor switch
+    {
+        AdmobAdPosition.Top => nameof(AdmobAdPosition.Top),
+        AdmobAdPosition.Bottom => nameof(AdmobAdPosition.Bottom),
+        AdmobAdPosition.TopLeft => nameof(AdmobAdPosition.TopLeft),
+        AdmobAdPosition.TopRight => nameof(AdmobAdPosition.TopRight),
+        AdmobAdPosition.BottomLeft => nameof(AdmobAdPosition.BottomLeft),
+        AdmobAdPosition.BottomRight => nameof(AdmobAdPosition.BottomRight),
+        AdmobAdPosition.Center => nameof(AdmobAdPosition.Center),
+        _ => anchor.ToString(),
+    };
 
     private void Load(string adUnitId, SimulatedAdFormat format, Action<SimulatedAdmobAd?, AdmobLoadError?> onComplete)
     {
