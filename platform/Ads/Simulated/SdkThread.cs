@@ -39,12 +39,13 @@ internal sealed class SdkThread(string name, Action<Exception> onError) : IDispo
     /// <summary>Blocks until everything posted so far has run (or the timeout passes).</summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
+        // A timestamp, not a stopwatch object: a host may wait every frame.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (gate)
         {
             while (pending > 0)
             {
-                var left = timeout - waited.Elapsed;
+                var left = timeout - System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(gate, left);
             }
