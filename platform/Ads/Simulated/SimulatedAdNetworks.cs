@@ -37,11 +37,11 @@ public sealed class SimulatedAdNetworks : IDisposable
         [SimulatedAdFormat.AppOpen] = 3,
         [SimulatedAdFormat.Rewarded] = 15,
     };
-    // A ring: the oldest entry at journalStart once it is full; it grows by doubling up to its capacity.
-    private SimulatedAdJournalEntry[] journal = new SimulatedAdJournalEntry[256];
+    // A ring, made at its full size (growing it would allocate in the middle of a run): the oldest entry at
+    // journalStart once it is full.
+    private readonly SimulatedAdJournalEntry[] journal = new SimulatedAdJournalEntry[JournalCapacity];
     private int journalStart;
     private int journalCount;
-    private readonly int journalCapacity;
     private readonly SdkThread admobThread;
     private SimulatedShow? active;
     private SimulatedScreen screen = new(540, 960, 1.5f);
@@ -52,7 +52,6 @@ public sealed class SimulatedAdNetworks : IDisposable
     {
         this.options = options ?? new SimulatedAdNetworksOptions();
         random = new Random(this.options.Seed);
-        journalCapacity = JournalCapacity;
         admobThread = new SdkThread("Simulated AdMob SDK", e => Record(SimulatedAdNetwork.Admob, "error", null, e.Message));
         Max = new SimulatedMaxSdk(this);
         Admob = new SimulatedAdmobSdk(this);
@@ -246,14 +245,6 @@ public sealed class SimulatedAdNetworks : IDisposable
             {
                 journal[(journalStart + journalCount) % journal.Length] = entry;
                 journalCount++;
-            }
-            else if (journal.Length < journalCapacity)
-            {
-                var grown = new SimulatedAdJournalEntry[Math.Min(journalCapacity, journal.Length * 2)];
-                for (var i = 0; i < journalCount; i++) grown[i] = journal[(journalStart + i) % journal.Length];
-                journal = grown;
-                journalStart = 0;
-                journal[journalCount++] = entry;
             }
             else
             {

@@ -31,13 +31,13 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
     }
 
     public void LoadInterstitial(string adUnitId, AdmobAdRequest request, Action<IAdmobFullscreenAd?, AdmobLoadError?> onComplete) =>
-        Load(adUnitId, SimulatedAdFormat.Interstitial, (ad, error) => onComplete(ad, error));
+        Load(adUnitId, SimulatedAdFormat.Interstitial, onComplete, null);
 
     public void LoadRewarded(string adUnitId, AdmobAdRequest request, Action<IAdmobRewardedAd?, AdmobLoadError?> onComplete) =>
-        Load(adUnitId, SimulatedAdFormat.Rewarded, (ad, error) => onComplete(ad, error));
+        Load(adUnitId, SimulatedAdFormat.Rewarded, null, onComplete);
 
     public void LoadAppOpen(string adUnitId, AdmobAdRequest request, Action<IAdmobFullscreenAd?, AdmobLoadError?> onComplete) =>
-        Load(adUnitId, SimulatedAdFormat.AppOpen, (ad, error) => onComplete(ad, error));
+        Load(adUnitId, SimulatedAdFormat.AppOpen, onComplete, null);
 
     public IAdmobBannerView CreateBannerView(string adUnitId, AdmobAdSize size, AdmobAdPosition position) => AddView(adUnitId, size, position, null);
 
@@ -149,25 +149,78 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
         _ => anchor.ToString(),
     };
 
-    private void Load(string adUnitId, SimulatedAdFormat format, Action<SimulatedAdmobAd?, AdmobLoadError?> onComplete)
+    private void Load(string adUnitId, SimulatedAdFormat format, Action<IAdmobFullscreenAd?, AdmobLoadError?>? fullscreen, Action<IAdmobRewardedAd?, AdmobLoadError?>? rewarded)
     {
         adUnitId ??= "";
-        networks.Record(SimulatedAdNetwork.Admob, "load " + SimulatedFullscreenAd.FormatTitle(format), adUnitId);
+        networks.Record(SimulatedAdNetwork.Admob, LoadKinds[(int)format], adUnitId);
         var outcome = networks.NextLoad(SimulatedAdNetwork.Admob, adUnitId);
         if (outcome.Kind == SimulatedLoadKind.Hang) return;
-        networks.After(outcome.LatencySeconds, () =>
+        PendingLoad? load;
+        lock (freeLoads) freeLoads.TryPop(out load);
+        load ??= new PendingLoad(this);
+        load.Arm(format, adUnitId, fullscreen, rewarded);
+        networks.After(outcome.LatencySeconds, s_answer, load, outcome, 0);
+    }
+
+    private static readonly string[] LoadKinds =
+    [
+        "load " + SimulatedFullscreenAd.FormatTitle(SimulatedAdFormat.Interstitial),
+        "load " + SimulatedFullscreenAd.FormatTitle(SimulatedAdFormat.Rewarded),
+        "load " + SimulatedFullscreenAd.FormatTitle(SimulatedAdFormat.AppOpen),
+    ];
+
+    private static readonly Action<object, object, int> s_answer = Answer;
+    private static readonly Action<object, object?, int> s_complete = static (target, result, _) => ((PendingLoad)target).Complete(result);
+    // Fullscreen loads waiting for their answer, pooled: with ads off every load fails at once, for a whole run.
+    private readonly Stack<PendingLoad> freeLoads = new();
+
+    private static void Answer(object target, object argument, int _)
+    {
+        var load = (PendingLoad)target;
+        var outcome = (SimulatedLoadOutcome)argument;
+        var networks = load.Sdk.networks;
+        if (outcome.Kind == SimulatedLoadKind.Fill)
         {
-            if (outcome.Kind == SimulatedLoadKind.Fill)
-            {
-                var ad = new SimulatedAdmobAd(networks, format, adUnitId, (long)Math.Round(outcome.Revenue * 1_000_000));
-                networks.Record(SimulatedAdNetwork.Admob, "loaded", adUnitId, ad.ValueMicros + " micros");
-                networks.OnAdmobThread(() => onComplete(ad, null));
-            }
-            else
-            {
-                networks.Record(SimulatedAdNetwork.Admob, "load failed", adUnitId, outcome.Reason);
-                networks.OnAdmobThread(() => onComplete(null, new AdmobLoadError(3, outcome.Reason)));
-            }
-        });
+            var ad = new SimulatedAdmobAd(networks, load.Format, load.AdUnitId, (long)Math.Round(outcome.Revenue * 1_000_000));
+            networks.Record(SimulatedAdNetwork.Admob, "loaded", load.AdUnitId, ad.ValueMicros + " micros");
+            networks.OnAdmobThread(s_complete, load, ad, 0);
+        }
+        else
+        {
+            networks.Record(SimulatedAdNetwork.Admob, "load failed", load.AdUnitId, outcome.Reason);
+            networks.OnAdmobThread(s_complete, load, AdmobLoadError.Of(3, outcome.Reason), 0);
+        }
+    }
+
+    /// <summary>A fullscreen load between its request and its answer on the AdMob thread; back to the pool after it.</summary>
+    private sealed class PendingLoad(SimulatedAdmobSdk sdk)
+    {
+        private Action<IAdmobFullscreenAd?, AdmobLoadError?>? fullscreen;
+        private Action<IAdmobRewardedAd?, AdmobLoadError?>? rewarded;
+
+        public SimulatedAdmobSdk Sdk => sdk;
+
+        public SimulatedAdFormat Format { get; private set; }
+
+        public string AdUnitId { get; private set; } = "";
+
+        public void Arm(SimulatedAdFormat format, string adUnitId, Action<IAdmobFullscreenAd?, AdmobLoadError?>? onFullscreen, Action<IAdmobRewardedAd?, AdmobLoadError?>? onRewarded)
+        {
+            Format = format;
+            AdUnitId = adUnitId;
+            fullscreen = onFullscreen;
+            rewarded = onRewarded;
+        }
+
+        public void Complete(object? result)
+        {
+            var (onFullscreen, onRewarded) = (fullscreen, rewarded);
+            (fullscreen, rewarded) = (null, null);
+            lock (sdk.freeLoads) sdk.freeLoads.Push(this);
+            var ad = result as SimulatedAdmobAd;
+            var error = result as AdmobLoadError;
+            if (onRewarded != null) onRewarded(ad, error);
+            else onFullscreen?.Invoke(ad, error);
+        }
     }
 }
