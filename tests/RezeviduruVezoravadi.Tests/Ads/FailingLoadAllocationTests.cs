@@ -1,5 +1,7 @@
 using RezeviduruVezoravadi.Ads;
 using RezeviduruVezoravadi.Ads.Banner;
+using RezeviduruVezoravadi.Ads.Interstitial;
+using RezeviduruVezoravadi.Ads.Rewarded;
 using RezeviduruVezoravadi.Config;
 using Trelvane.Engine.Core;
 using Trelvane.Engine.Logging;
@@ -11,11 +13,12 @@ using Trelvane.Platform.Fakes;
 namespace RezeviduruVezoravadi.Tests.Ads;
 
 /// <summary>
-/// A shown banner over the simulated networks with ads off: every load fails at once, so the facade destroys the
-/// failed adapter and shows the other one every frame or two. Once warm, that cycle allocates nothing on the main
-/// thread (the SDK's answers, the dispatcher, the adapters, the journal).
+/// The foundation's ads over the simulated networks with ads off, where every load fails at once: a shown banner
+/// destroys the failed adapter and shows the other one every frame or two, fullscreen formats retry on their
+/// back-off. Once warm, neither allocates on the main thread (the SDK's answers, the dispatcher, the adapters,
+/// the retries, the journal).
 /// </summary>
-public sealed class BannerFailoverAllocationTests : IDisposable
+public sealed class FailingLoadAllocationTests : IDisposable
 {
     private const double Frame = 1.0 / 60;
 
@@ -23,7 +26,7 @@ public sealed class BannerFailoverAllocationTests : IDisposable
     private readonly SimulatedAdNetworks ads;
     private readonly FakePlatform fakes = new();
 
-    public BannerFailoverAllocationTests()
+    public FailingLoadAllocationTests()
     {
         world = new World(new MemoryPreferenceStore(), new Logger(new CaptureLogSink())) { RethrowHookExceptions = true };
         ads = new SimulatedAdNetworks(new SimulatedAdNetworksOptions { Mode = SimulatedAdsMode.Off, PostToMainThread = world.MainThread.Post });
@@ -50,8 +53,9 @@ public sealed class BannerFailoverAllocationTests : IDisposable
         };
         FoundationContext.Install(world, services);
         var settings = new ZovozirariAppSettings { androidSettings = new AndroidSettings() };
-        settings.androidSettings.bannerUnits = new AdFormatUnitsConfig(
-            [new AdUnitConfig("default", false, [new AdMediationConfig(AdPlatform.Max, "max-bn"), new AdMediationConfig(AdPlatform.Admob, "admob-bn")])]);
+        settings.androidSettings.bannerUnits = Units(false, "bn");
+        settings.androidSettings.interstitialUnits = Units(true, "in");
+        settings.androidSettings.rewardedUnits = Units(false, "rw");
         world.Assets.Register(ZovozirariConstants.SETTINGS_RESOURCE_NAME, settings);
         new GameObject(world, "SDK").AddComponent<ZovozirariSDK>();
         world.Step((float)Frame);
@@ -83,6 +87,27 @@ public sealed class BannerFailoverAllocationTests : IDisposable
         Assert.True(failures.Length >= 400, $"{failures.Length} failed loads in 1200 frames: the banner stopped switching");
         Assert.All(failures, e => Assert.Equal(SimulatedAdNetworks.AdsOffReason, e.Detail));
     }
+
+    [Fact]
+    public void Fullscreen_loads_that_all_fail_retry_on_their_back_off_without_allocating()
+    {
+        KSGInterstitialAd.DefaultInstance.Init();
+        KSGRewardedAd.DefaultInstance.Init();
+        // The back-off reaches its longest wait (64 s) after about a minute; warm well past it.
+        for (var i = 0; i < 12000; i++) Tick();
+        var from = ads.Now;
+
+        // Each run of 80 s holds at least one retry of every unit that retries.
+        var bytes = QuietRun(4800);
+
+        var failed = ads.Journal.Where(e => e.Seconds >= from && e.Kind == "load failed").Select(e => e.AdUnitId).ToHashSet();
+        Assert.Equal(0, bytes);
+        // The waterfall retries both networks; the other facade retries MAX only.
+        Assert.Equal(new HashSet<string?> { "max-in", "admob-in", "max-rw" }, failed);
+    }
+
+    private static AdFormatUnitsConfig Units(bool waterfall, string name) =>
+        new([new AdUnitConfig("default", waterfall, [new AdMediationConfig(AdPlatform.Max, "max-" + name), new AdMediationConfig(AdPlatform.Admob, "admob-" + name)])]);
 
     /// <summary>One host frame: the networks move on, the AdMob thread hands its answers over, the world steps.</summary>
     private void Tick()
