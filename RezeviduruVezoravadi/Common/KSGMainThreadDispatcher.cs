@@ -10,12 +10,15 @@ namespace RezeviduruVezoravadi.Common;
 /// item itself, or by another thread) runs on the next frame, as the engine's own queue does, so an item that
 /// posts itself again never holds the frame up, and a posting thread never waits for an item to run. An item
 /// that throws is logged and the rest still run. Only the first dispatcher is the instance: a later one disables
-/// itself and never drains.
+/// itself and never drains. Once warm, posting and draining make nothing: the queue holds the items themselves
+/// (no closures), the drain reuses its batch, and a plain action's routine body is pooled.
 /// </summary>
 public sealed class KSGMainThreadDispatcher : Component
 {
     private static readonly WorldLocal<KSGMainThreadDispatcher?> s_instance = new();
-    private readonly Queue<Action> executionQueue = new();
+    private readonly Queue<Item> executionQueue = new();
+    private readonly List<Item> batch = new();
+    private readonly Stack<ActionRoutine> actionRoutines = new();
 
     /// <summary>
     /// The current world's dispatcher added by the bootstrap; null before it exists (and on a thread that no world's
@@ -26,7 +29,10 @@ public sealed class KSGMainThreadDispatcher : Component
     public void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Enqueue(ActionWrapper(action));
+        lock (executionQueue)
+        {
+            executionQueue.Enqueue(new Item(action, null));
+        }
     }
 
     public void Enqueue(IEnumerator routine)
@@ -34,7 +40,7 @@ public sealed class KSGMainThreadDispatcher : Component
         ArgumentNullException.ThrowIfNull(routine);
         lock (executionQueue)
         {
-            executionQueue.Enqueue(() => StartCoroutine(routine));
+            executionQueue.Enqueue(new Item(null, routine));
         }
     }
 
@@ -51,23 +57,30 @@ public sealed class KSGMainThreadDispatcher : Component
 
     protected override void Update()
     {
-        Action[] batch;
         lock (executionQueue)
         {
             if (executionQueue.Count == 0) return;
-            batch = executionQueue.ToArray();
-            executionQueue.Clear();
+            batch.Clear();
+            while (executionQueue.TryDequeue(out var queued)) batch.Add(queued);
         }
-        foreach (var item in batch)
+        try
         {
-            try
+            for (var i = 0; i < batch.Count; i++)
             {
-                item();
+                var item = batch[i];
+                try
+                {
+                    StartCoroutine(item.Routine ?? RoutineFor(item.Action!));
+                }
+                catch (Exception e) when (!World.RethrowHookExceptions)
+                {
+                    World.Log.Exception(e, "A main-thread item threw");
+                }
             }
-            catch (Exception e) when (!World.RethrowHookExceptions)
-            {
-                World.Log.Exception(e, "A main-thread item threw");
-            }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 
@@ -76,9 +89,51 @@ public sealed class KSGMainThreadDispatcher : Component
         if (s_instance.Get(World) == this) s_instance.Set(World, null);
     }
 
-    private static IEnumerator ActionWrapper(Action action)
+    /// <summary>A routine that runs <paramref name="action"/> and then waits a frame (its body pooled).</summary>
+    private ActionRoutine RoutineFor(Action action)
     {
-        action();
-        yield return null;
+        var body = actionRoutines.Count > 0 ? actionRoutines.Pop() : new ActionRoutine(actionRoutines);
+        body.Arm(action);
+        return body;
+    }
+
+    private readonly record struct Item(Action? Action, IEnumerator? Routine);
+
+    /// <summary>
+    /// Runs its action at the first step, yields one frame, and at its end goes back to the pool it came from (a
+    /// body stopped before its end is simply dropped). Only the main thread uses it.
+    /// </summary>
+    private sealed class ActionRoutine(Stack<ActionRoutine> pool) : IEnumerator
+    {
+        private Action? action;
+        private int step;
+
+        public object? Current => null;
+
+        public void Arm(Action work)
+        {
+            action = work;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            if (step == 0)
+            {
+                step = 1;
+                var work = action!;
+                action = null;
+                work();
+                return true;
+            }
+            if (step == 1)
+            {
+                step = 2;
+                pool.Push(this);
+            }
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

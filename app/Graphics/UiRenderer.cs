@@ -99,10 +99,11 @@ public sealed class UiRenderer : IDisposable
                 if (c.Kind == UiDrawKind.Quad) Quad(in c);
                 else if (c.Kind == UiDrawKind.Text) Text(in c);
             }
-            scene.Flush();
+            // rlgl moves each vertex by the pushed matrix as it is given, so the canvases share one batch.
             Rlgl.PopMatrix();
             scene.Recording?.Add(new DrawOp { Kind = DrawOpKind.PopMatrix });
         }
+        scene.Flush();
     }
 
     /// <summary>The screen-space UI, after every camera.</summary>

@@ -6,29 +6,37 @@ namespace Trelvane.Engine.Rendering;
 /// An RGBA8 image held in memory (row 0 is the top row). Textures are made in code or loaded by the host;
 /// the renderer uploads a texture again whenever <see cref="Version"/> changes. A texture made with
 /// <see cref="Painted"/> runs its painter the first time its pixels are read (from any thread, once), so a
-/// picture nobody shows is never painted.
+/// picture nobody shows is never painted (its pixel memory is only taken then too: a headless run makes many
+/// pictures and shows none).
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] pixels;
+    // Null only while a painted texture waits for its painter (taken under the paint lock, before the painter runs).
+    private byte[]? pixels;
     private Action<Texture2D>? painter;
     private readonly object paintLock = new();
     private int paintingThread;
 
     public Texture2D(int width, int height, string name = "Texture")
+        : this(width, height, name, null)
+    {
+    }
+
+    private Texture2D(int width, int height, string name, Action<Texture2D>? paint)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
         Name = name;
-        pixels = new byte[width * height * 4];
+        painter = paint;
+        if (paint == null) pixels = new byte[width * height * 4];
     }
 
     /// <summary>A texture whose pixels <paramref name="paint"/> fills when they are first read.</summary>
     public static Texture2D Painted(int width, int height, string name, Action<Texture2D> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        return new Texture2D(width, height, name) { painter = paint };
+        return new Texture2D(width, height, name, paint);
     }
 
     /// <summary>False while a painted texture's painter has not run yet.</summary>
@@ -44,6 +52,7 @@ public sealed class Texture2D
         {
             var paint = painter;
             if (paint == null) return;
+            pixels ??= new byte[Width * Height * 4];
             paintingThread = Environment.CurrentManagedThreadId;
             try
             {
@@ -69,7 +78,7 @@ public sealed class Texture2D
         get
         {
             EnsurePainted();
-            return pixels;
+            return pixels!;
         }
     }
 
@@ -86,10 +95,11 @@ public sealed class Texture2D
         if ((uint)x >= Width || (uint)y >= Height) return;
         EnsurePainted();
         var i = (y * Width + x) * 4;
-        pixels[i] = c.R8;
-        pixels[i + 1] = c.G8;
-        pixels[i + 2] = c.B8;
-        pixels[i + 3] = c.A8;
+        var p = pixels!;
+        p[i] = c.R8;
+        p[i + 1] = c.G8;
+        p[i + 2] = c.B8;
+        p[i + 3] = c.A8;
     }
 
     public Color GetPixel(int x, int y)
@@ -98,7 +108,8 @@ public sealed class Texture2D
         y = Math.Clamp(y, 0, Height - 1);
         EnsurePainted();
         var i = (y * Width + x) * 4;
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        var p = pixels!;
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     public void Fill(Color c)

@@ -24,7 +24,7 @@ public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
     private int reachability;
     private int reachabilityRenewing;
     private const long VpnMaxAgeMs = 1000;
-    private readonly Lazy<bool> firstVpnAnswer;
+    private readonly Lazy<(bool Active, long At)> firstVpnAnswer;
     private long vpnCheckedAt = long.MinValue;
     private int vpnActive;
 
@@ -37,8 +37,19 @@ public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
         // The first listing starts at once on the pool, so the game's first ask (often mid-race) finds an answer.
         reachabilityRenewing = 1;
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-        firstVpnAnswer = new Lazy<bool>(this.vpnProbe.IsVpnActive, LazyThreadSafetyMode.ExecutionAndPublication);
-        ThreadPool.UnsafeQueueUserWorkItem(static answer => _ = answer.Value, firstVpnAnswer, preferLocal: false);
+        var probe = this.vpnProbe;
+        firstVpnAnswer = new Lazy<(bool, long)>(() => (probe.IsVpnActive(), Environment.TickCount64), LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.UnsafeQueueUserWorkItem(static answer =>
+        {
+            try
+            {
+                _ = answer.Value;
+            }
+            catch (Exception)
+            {
+                // Kept by the lazy value: the first ask meets the same error on its own thread.
+            }
+        }, firstVpnAnswer, preferLocal: false);
     }
 
     public string PackageId => PlatformIds.PackageId;
@@ -112,8 +123,17 @@ public sealed class DesktopDevice : IDevice, IThreadPoolWorkItem
         var now = Environment.TickCount64;
         var checkedAt = Interlocked.Read(ref vpnCheckedAt);
         if (checkedAt != long.MinValue && now - checkedAt < VpnMaxAgeMs) return Volatile.Read(ref vpnActive) != 0;
-        // The first ask takes the pool's answer (waiting for it if it is still being read); later ones read anew.
-        var answer = checkedAt == long.MinValue ? firstVpnAnswer.Value : vpnProbe.IsVpnActive();
+        // The first ask takes the pool's answer while it is fresh (waiting for it if it is still being read).
+        bool answer;
+        if (checkedAt == long.MinValue && firstVpnAnswer.Value is var first && now - first.At < VpnMaxAgeMs)
+        {
+            answer = first.Active;
+            now = first.At;
+        }
+        else
+        {
+            answer = vpnProbe.IsVpnActive();
+        }
         Volatile.Write(ref vpnActive, answer ? 1 : 0);
         Interlocked.Exchange(ref vpnCheckedAt, now);
         return answer;

@@ -25,9 +25,12 @@ public sealed class SteadyRaceAllocationTests : IDisposable
     /// <summary>Level, seed and the warm-up frames before its steady window.</summary>
     public static TheoryData<int, int, int> Races => new()
     {
+        { 12, 1, 1200 },
+        { 20, 1, 2600 },
         { 30, 1, 2500 },
         { 35, 1, 4160 },
         { 36, 1, 8000 },
+        { 40, 1, 2240 },
     };
 
     [Theory]

@@ -21,6 +21,9 @@ namespace RezeviduruVezoravadi.Ads.Admob;
 /// or <see cref="Destroy"/> cancels it; a pause holds it back.</item>
 /// <item>Callbacks come on the SDK's thread and are posted to the main thread; paid impressions are logged where they arrive.</item>
 /// </list>
+/// With every load failing at once (ads off) it loads every few frames; a load, its failure and the refresh it arms
+/// make nothing once warm beyond what the SDK makes (the handlers are made once, a request without extras is
+/// kept, refresh bodies are pooled).
 /// </summary>
 public sealed class AdmobBannerAd : BaseBannerAdAdapter, ICollapsibleBanner, IManualRefreshBanner
 {
@@ -38,10 +41,31 @@ public sealed class AdmobBannerAd : BaseBannerAdAdapter, ICollapsibleBanner, IMa
     private long _lastAdLoaded;
     private bool _currentShowCollapsible;
     private bool _isAppPausing;
+    private readonly Action _onViewLoaded;
+    private readonly Action<AdmobLoadError> _onViewLoadFailed;
+    private readonly Action _onViewImpression;
+    private readonly Action _onViewClicked;
+    private readonly Action<AdPaidValue> _onViewPaid;
+    private readonly Action _postLoaded;
+    private readonly Action _postLoadFailed;
+    private readonly Action _postShowed;
+    private readonly Action _postClick;
+    // Handed to every load that carries no extras; never given any.
+    private readonly AdmobAdRequest _plainRequest = new();
+    private readonly Stack<RefreshRoutine> _refreshBodies = new();
 
     public AdmobBannerAd(string? adId)
         : base(adId)
     {
+        _onViewLoaded = HandleLoaded;
+        _onViewLoadFailed = HandleLoadFailed;
+        _onViewImpression = HandleImpression;
+        _onViewClicked = HandleClicked;
+        _onViewPaid = HandlePaid;
+        _postLoaded = InvokeOnAdLoaded;
+        _postLoadFailed = InvokeOnAdLoadFailed;
+        _postShowed = InvokeOnAdShowed;
+        _postClick = InvokeOnAdClick;
     }
 
     public event Action<IBannerAdAdapter>? OnCollapsibleShowed;
@@ -60,17 +84,18 @@ public sealed class AdmobBannerAd : BaseBannerAdAdapter, ICollapsibleBanner, IMa
         var size = ZovozirariAppSettingsLoader.AppSettings?.AdaptiveBannerEnabled ?? true ? AdmobAdSize.FullWidthAnchoredAdaptive : AdmobAdSize.Banner;
         var view = _sdk.CreateBannerView(_adId, size, position == AdPosition.Bottom ? AdmobAdPosition.Bottom : AdmobAdPosition.Top);
         _heightInPixels = view.GetHeightInPixels();
-        view.OnBannerAdLoaded += HandleLoaded;
-        view.OnBannerAdLoadFailed += HandleLoadFailed;
-        view.OnAdImpressionRecorded += HandleImpression;
-        view.OnAdClicked += HandleClicked;
-        view.OnAdPaid += HandlePaid;
+        view.OnBannerAdLoaded += _onViewLoaded;
+        view.OnBannerAdLoadFailed += _onViewLoadFailed;
+        view.OnAdImpressionRecorded += _onViewImpression;
+        view.OnAdClicked += _onViewClicked;
+        view.OnAdPaid += _onViewPaid;
         _bannerView = view;
 
-        var request = new AdmobAdRequest();
+        var request = _plainRequest;
         if (_loadCount > 0 && !string.IsNullOrEmpty(_currentCollapsibleUUID) && _currentCollapsibleUUID != _lastCollapsibleUUID)
         {
             _lastCollapsibleUUID = _currentCollapsibleUUID;
+            request = new AdmobAdRequest();
             request.Extras["collapsible"] = position == AdPosition.Bottom ? "bottom" : "top";
         }
         view.LoadAd(request);
@@ -152,11 +177,11 @@ public sealed class AdmobBannerAd : BaseBannerAdAdapter, ICollapsibleBanner, IMa
     {
         var view = _bannerView;
         if (view == null) return;
-        view.OnBannerAdLoaded -= HandleLoaded;
-        view.OnBannerAdLoadFailed -= HandleLoadFailed;
-        view.OnAdImpressionRecorded -= HandleImpression;
-        view.OnAdClicked -= HandleClicked;
-        view.OnAdPaid -= HandlePaid;
+        view.OnBannerAdLoaded -= _onViewLoaded;
+        view.OnBannerAdLoadFailed -= _onViewLoadFailed;
+        view.OnAdImpressionRecorded -= _onViewImpression;
+        view.OnAdClicked -= _onViewClicked;
+        view.OnAdPaid -= _onViewPaid;
         view.Destroy();
         _bannerView = null;
     }
@@ -167,26 +192,26 @@ public sealed class AdmobBannerAd : BaseBannerAdAdapter, ICollapsibleBanner, IMa
     {
         Interlocked.Exchange(ref _lastAdLoaded, Now());
         if (_bannerView is { } view) _heightInPixels = Math.Max(_heightInPixels, view.GetHeightInPixels());
-        AdDispatch.Post(InvokeOnAdLoaded);
+        AdDispatch.Post(_postLoaded);
     }
 
     private void HandleLoadFailed(AdmobLoadError error)
     {
-        AdDispatch.Post(InvokeOnAdLoadFailed);
+        AdDispatch.Post(_postLoadFailed);
         AsyncRefreshAd(null);
     }
 
     private void HandleImpression()
     {
         if (IsCollapsibleView()) AdDispatch.Post(() => OnCollapsibleShowed?.Invoke(this));
-        else AdDispatch.Post(InvokeOnAdShowed);
+        else AdDispatch.Post(_postShowed);
         AsyncRefreshAd(null);
     }
 
     private void HandleClicked()
     {
         if (IsCollapsibleView()) AdDispatch.Post(() => OnCollapsibleClick?.Invoke(this));
-        else AdDispatch.Post(InvokeOnAdClick);
+        else AdDispatch.Post(_postClick);
     }
 
     private void HandlePaid(AdPaidValue value) => AdmobManager.LogAdImpression(value, FORMAT, _adId, PLACEMENT);
@@ -198,17 +223,72 @@ public sealed class AdmobBannerAd : BaseBannerAdAdapter, ICollapsibleBanner, IMa
         AdDispatch.PostRoutine(Refresh(waitSeconds));
     }
 
+    /// <summary>A refresh body, from the pool when one is free (arming happens on the SDK's thread too).</summary>
     private IEnumerator Refresh(long? waitSeconds)
     {
-        var wait = waitSeconds ?? KSGData.CollapsibleBannerAutoRefreshInterval;
-        var elapsed = 0.0;
-        while (elapsed < wait)
+        RefreshRoutine? body = null;
+        lock (_refreshBodies)
         {
-            if (!_keepRefreshingBanner) yield break;
-            yield return null;
-            elapsed += FoundationContext.World.Time.UnscaledDeltaTime;
+            if (_refreshBodies.Count > 0) body = _refreshBodies.Pop();
         }
-        if (_isShowing && !_isAppPausing && _keepRefreshingBanner) Show(_currentPosition, false, true);
-        _keepRefreshingBanner = false;
+        body ??= new RefreshRoutine(this);
+        body.Arm(waitSeconds);
+        return body;
+    }
+
+    /// <summary>
+    /// Waits the given seconds of real time (the remote interval when none, read at its first step on the main
+    /// thread), a frame at a time, giving up as soon as the refresh is cancelled; then reloads a still-shown,
+    /// unpaused banner. At its end it goes back to the pool (a body stopped before its end is dropped).
+    /// </summary>
+    private sealed class RefreshRoutine(AdmobBannerAd owner) : IEnumerator
+    {
+        private long? _waitSeconds;
+        private long _wait;
+        private double _elapsed;
+        private int _step;
+
+        public object? Current => null;
+
+        public void Arm(long? waitSeconds)
+        {
+            _waitSeconds = waitSeconds;
+            _step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _wait = _waitSeconds ?? KSGData.CollapsibleBannerAutoRefreshInterval;
+                    _elapsed = 0.0;
+                    break;
+                case 1:
+                    _elapsed += FoundationContext.World.Time.UnscaledDeltaTime;
+                    break;
+                default:
+                    return false;
+            }
+            if (_elapsed < _wait)
+            {
+                if (!owner._keepRefreshingBanner) return Finish();
+                _step = 1;
+                return true;
+            }
+            _step = 2;
+            if (owner._isShowing && !owner._isAppPausing && owner._keepRefreshingBanner) owner.Show(owner._currentPosition, false, true);
+            owner._keepRefreshingBanner = false;
+            return Finish();
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private bool Finish()
+        {
+            _step = 2;
+            lock (owner._refreshBodies) owner._refreshBodies.Push(this);
+            return false;
+        }
     }
 }

@@ -19,9 +19,16 @@ public sealed class AdmobRewardedAd : BaseRewardedAdAdapter
     private volatile string? _currentPlacement;
     private double _estimatedAdValue;
 
+    // Made once: a load that fails at once (ads off) is asked again for the whole run.
+    private readonly AdmobAdRequest _request = new();
+    private readonly Action<IAdmobRewardedAd?, AdmobLoadError?> _onLoadCompleted;
+    private readonly Action _postLoadFailed;
+
     public AdmobRewardedAd(string? adId)
         : base(adId)
     {
+        _onLoadCompleted = HandleLoadCompleted;
+        _postLoadFailed = InvokeOnAdLoadFailed;
     }
 
     public override AdPlatform AdPlatform => AdPlatform.Admob;
@@ -71,14 +78,14 @@ public sealed class AdmobRewardedAd : BaseRewardedAdAdapter
             InvokeOnAdLoadFailed();
             return;
         }
-        _sdk.LoadRewarded(AdId, new AdmobAdRequest(), HandleLoadCompleted);
+        _sdk.LoadRewarded(AdId, _request, _onLoadCompleted);
     }
 
     private void HandleLoadCompleted(IAdmobRewardedAd? ad, AdmobLoadError? error)
     {
         if (ad == null || error != null)
         {
-            AdDispatch.Post(InvokeOnAdLoadFailed);
+            AdDispatch.Post(_postLoadFailed);
             return;
         }
         _rewardedAd = ad;

@@ -25,6 +25,7 @@ namespace RezeviduruVezoravadi.Ads.AppOpen;
 /// </summary>
 public sealed class KSGAppOpenAd
 {
+    private static readonly Action<IAppOpenAdAdapter> s_loadAd = static a => a.LoadAd();
     public const float REMOTE_CONFIG_WAIT_SECONDS = 3.0f;
 
     private static readonly WorldLocal<Dictionary<string, KSGAppOpenAd>> s_instances = new(static _ => new Dictionary<string, KSGAppOpenAd>(StringComparer.Ordinal));
@@ -189,7 +190,7 @@ public sealed class KSGAppOpenAd
     {
         adapter.LoadingRetryAttempts++;
         _loadFailedCount++;
-        var retry = AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(adapter.LoadingRetryAttempts), adapter.LoadAd);
+        var retry = AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(adapter.LoadingRetryAttempts), s_loadAd, adapter);
         if (retry is { } routine)
         {
             _retryRoutines.RemoveAll(static r => r.IsDone);

@@ -24,7 +24,15 @@ internal static class AdDispatch
     }
 
     /// <summary>Runs <paramref name="work"/> after <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public static Routine? AfterRealSeconds(float seconds, Action work) => Start(WaitThen(seconds, work));
+    public static Routine? AfterRealSeconds(float seconds, Action work) => Start(WaitThen.Take(seconds, work, null, null));
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on <paramref name="state"/> after <paramref name="seconds"/> of real time; with a
+    /// static <paramref name="work"/> nothing is made per call once warm (load retries come back for a whole run).
+    /// </summary>
+    public static Routine? AfterRealSeconds<T>(float seconds, Action<T> work, T state)
+        where T : class =>
+        Start(WaitThen.Take(seconds, null, static (w, s) => ((Action<T>)w)((T)s!), (work, state)));
 
     /// <summary>Runs <paramref name="work"/> on the main thread at a later frame.</summary>
     public static void Post(Action work)
@@ -63,9 +71,54 @@ internal static class AdDispatch
         return choice;
     }
 
-    private static IEnumerator WaitThen(float seconds, Action work)
+    /// <summary>
+    /// Waits its seconds of real time, then runs its work. Bodies are pooled per thread that starts them (the main
+    /// thread): a body goes back at its end, one stopped before it is dropped; the wait object is kept while the
+    /// seconds stay the same.
+    /// </summary>
+    private sealed class WaitThen : IEnumerator
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        work();
+        [ThreadStatic]
+        private static Stack<WaitThen>? t_pool;
+
+        private WaitForSecondsRealtime? _wait;
+        private Action? _work;
+        private Action<object, object?>? _call;
+        private object? _target;
+        private object? _argument;
+        private int _step;
+
+        public object? Current => _step == 1 ? _wait : null;
+
+        public static WaitThen Take(float seconds, Action? work, Action<object, object?>? call, (object Target, object? Argument)? with)
+        {
+            var pool = t_pool ??= new Stack<WaitThen>();
+            var body = pool.Count > 0 ? pool.Pop() : new WaitThen();
+            if (body._wait == null || !body._wait.Seconds.Equals(seconds)) body._wait = new WaitForSecondsRealtime(seconds);
+            body._work = work;
+            body._call = call;
+            (body._target, body._argument) = with ?? default;
+            body._step = 0;
+            return body;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                return true;
+            }
+            if (_step != 1) return false;
+            _step = 2;
+            var (work, call, target, argument) = (_work, _call, _target, _argument);
+            (_work, _call, _target, _argument) = (null, null, null, null);
+            (t_pool ??= new Stack<WaitThen>()).Push(this);
+            if (work != null) work();
+            else call!(target!, argument);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

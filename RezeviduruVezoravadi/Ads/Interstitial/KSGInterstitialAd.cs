@@ -20,6 +20,8 @@ namespace RezeviduruVezoravadi.Ads.Interstitial;
 /// </summary>
 public sealed class KSGInterstitialAd
 {
+    private static readonly Action<IInterstitialAdAdapter> s_loadAd = static a => a.LoadAd();
+    private static readonly Action<KSGInterstitialAd> s_loadAds = static f => f.LoadAds();
     private static readonly WorldLocal<Dictionary<string, KSGInterstitialAd>> s_instances = new(static _ => new Dictionary<string, KSGInterstitialAd>(StringComparer.Ordinal));
 
     private readonly string _adUnitId;
@@ -143,7 +145,7 @@ public sealed class KSGInterstitialAd
             adapter.LoadingRetryAttempts++;
             if (adapter.AdPlatform != AdPlatform.Admob)
             {
-                AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(adapter.LoadingRetryAttempts), adapter.LoadAd);
+                AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(adapter.LoadingRetryAttempts), s_loadAd, adapter);
             }
         }
         _loadedAdNetwork = FirstLoadedNetwork();
@@ -159,7 +161,7 @@ public sealed class KSGInterstitialAd
         }
         _currentAdapterIndex = 0;
         _waterfallRetryAttempts++;
-        if (_adAdapters.Count > 0) AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(_waterfallRetryAttempts), LoadAds);
+        if (_adAdapters.Count > 0) AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(_waterfallRetryAttempts), s_loadAds, this);
     }
 
     private void HandleLoaded(IInterstitialAdAdapter adapter)

@@ -22,6 +22,7 @@ namespace RezeviduruVezoravadi.Ads.Rewarded;
 /// </summary>
 public sealed class KSGRewardedAd
 {
+    private static readonly Action<IRewardedAdAdapter> s_loadAd = static a => a.LoadAd();
     private static readonly WorldLocal<Dictionary<string, KSGRewardedAd>> s_instances = new(static _ => new Dictionary<string, KSGRewardedAd>(StringComparer.Ordinal));
 
     private readonly string _adUnitId;
@@ -137,7 +138,7 @@ public sealed class KSGRewardedAd
         adapter.LoadingRetryAttempts++;
         if (adapter.AdPlatform != AdPlatform.Admob)
         {
-            AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(adapter.LoadingRetryAttempts), adapter.LoadAd);
+            AdDispatch.AfterRealSeconds(MiscUtil.GetWaitTimeInSeconds(adapter.LoadingRetryAttempts), s_loadAd, adapter);
         }
         _loadedAdNetwork = FirstLoadedNetwork();
     }

@@ -8,20 +8,26 @@ namespace Trelvane.Platform.Ads.Simulated;
 /// </summary>
 internal sealed class SdkThread(string name, Action<Exception> onError) : IDisposable
 {
-    private readonly BlockingCollection<Action> queue = new();
+    private readonly BlockingCollection<Item> queue = new();
     private readonly object gate = new();
     private Thread? thread;
     private int pending;
 
     public int ManagedThreadId => thread?.ManagedThreadId ?? -1;
 
-    public void Post(Action work)
+    public void Post(Action work) => Post(new Item { Work = work });
+
+    /// <summary>Posts a shared action with its arguments (nothing made per post when the action is static).</summary>
+    public void Post(Action<object, object?, int> work, object target, object? argument, int number) =>
+        Post(new Item { WithState = work, Target = target, Argument = argument, Number = number });
+
+    private void Post(Item item)
     {
         lock (gate)
         {
             if (queue.IsAddingCompleted) return;
             pending++;
-            queue.Add(work);
+            queue.Add(item);
             if (thread == null)
             {
                 thread = new Thread(Run) { IsBackground = true, Name = name };
@@ -33,12 +39,13 @@ internal sealed class SdkThread(string name, Action<Exception> onError) : IDispo
     /// <summary>Blocks until everything posted so far has run (or the timeout passes).</summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
+        // A timestamp, not a stopwatch object: a host may wait every frame.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (gate)
         {
             while (pending > 0)
             {
-                var left = timeout - waited.Elapsed;
+                var left = timeout - System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(gate, left);
             }
@@ -57,7 +64,8 @@ internal sealed class SdkThread(string name, Action<Exception> onError) : IDispo
         {
             try
             {
-                work();
+                if (work.Work != null) work.Work();
+                else work.WithState!(work.Target!, work.Argument, work.Number);
             }
             catch (Exception e)
             {
@@ -69,5 +77,14 @@ internal sealed class SdkThread(string name, Action<Exception> onError) : IDispo
                 Monitor.PulseAll(gate);
             }
         }
+    }
+
+    private struct Item
+    {
+        public Action? Work;
+        public Action<object, object?, int>? WithState;
+        public object? Target;
+        public object? Argument;
+        public int Number;
     }
 }

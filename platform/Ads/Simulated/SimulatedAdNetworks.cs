@@ -10,18 +10,23 @@ namespace Trelvane.Platform.Ads.Simulated;
 /// of its own. Loads answer from the per-unit script first, then from a seeded draw; nothing answers inside the
 /// call that asked. Only a shown ad is reported as shown: it is on <see cref="CurrentFullscreen"/> from the
 /// show until <see cref="Close"/>, <see cref="Skip"/> or its scripted close. Every request and callback is
-/// written to the <see cref="Journal"/>.
+/// written to the <see cref="Journal"/>, which keeps the newest <see cref="JournalCapacity"/> entries (a long run
+/// with every load failing at once writes a few entries a frame, and should neither grow nor allocate for ever).
 /// </summary>
 public sealed class SimulatedAdNetworks : IDisposable
 {
     public const string AdsOffReason = "ads off";
 
+    /// <summary>How many of the newest journal entries are kept.</summary>
+    public const int JournalCapacity = 1 << 14;
+
     private static readonly string[] BidderNames = ["Sim Bidder A", "Sim Bidder B", "Sim Bidder C"];
+    private static readonly SimulatedLoadOutcome AdsOffOutcome = SimulatedLoadOutcome.NoFill(0, AdsOffReason);
 
     private readonly object gate = new();
     private readonly SimulatedAdNetworksOptions options;
     private readonly Random random;
-    private readonly List<(double Due, long Order, Action Work)> schedule = new();
+    private readonly List<Scheduled> schedule = new();
     // The earliest due time in the schedule (infinity when it is empty), so a tick with nothing due scans nothing.
     private double nextDue = double.PositiveInfinity;
     private readonly Dictionary<(SimulatedAdNetwork, string), Queue<SimulatedLoadOutcome>> loadScripts = new();
@@ -32,7 +37,11 @@ public sealed class SimulatedAdNetworks : IDisposable
         [SimulatedAdFormat.AppOpen] = 3,
         [SimulatedAdFormat.Rewarded] = 15,
     };
-    private readonly List<SimulatedAdJournalEntry> journal = new();
+    // A ring, made at its full size (growing it would allocate in the middle of a run): the oldest entry at
+    // journalStart once it is full.
+    private readonly SimulatedAdJournalEntry[] journal = new SimulatedAdJournalEntry[JournalCapacity];
+    private int journalStart;
+    private int journalCount;
     private readonly SdkThread admobThread;
     private SimulatedShow? active;
     private SimulatedScreen screen = new(540, 960, 1.5f);
@@ -66,9 +75,18 @@ public sealed class SimulatedAdNetworks : IDisposable
     /// <summary>Managed id of the AdMob SDK's thread (-1 before it first ran anything).</summary>
     public int AdmobThreadId => admobThread.ManagedThreadId;
 
+    /// <summary>The kept entries, oldest first.</summary>
     public IReadOnlyList<SimulatedAdJournalEntry> Journal
     {
-        get { lock (gate) return journal.ToArray(); }
+        get
+        {
+            lock (gate)
+            {
+                var copy = new SimulatedAdJournalEntry[journalCount];
+                for (var i = 0; i < journalCount; i++) copy[i] = journal[(journalStart + i) % journal.Length];
+                return copy;
+            }
+        }
     }
 
     /// <summary>The fullscreen ad on screen, or null.</summary>
@@ -151,7 +169,8 @@ public sealed class SimulatedAdNetworks : IDisposable
         }
         while (true)
         {
-            Action? work = null;
+            Scheduled work = default;
+            var found = false;
             lock (gate)
             {
                 if (nextDue > now + 1e-9) break;
@@ -164,14 +183,15 @@ public sealed class SimulatedAdNetworks : IDisposable
                 }
                 if (index >= 0)
                 {
-                    work = schedule[index].Work;
+                    work = schedule[index];
+                    found = true;
                     schedule.RemoveAt(index);
                 }
                 nextDue = double.PositiveInfinity;
                 foreach (var item in schedule) nextDue = Math.Min(nextDue, item.Due);
             }
-            if (work == null) break;
-            work();
+            if (!found) break;
+            work.Run();
         }
         Max.TickViews(Now);
         TickActive();
@@ -218,15 +238,39 @@ public sealed class SimulatedAdNetworks : IDisposable
 
     internal void Record(SimulatedAdNetwork network, string kind, string? adUnitId, string? detail = null)
     {
-        lock (gate) journal.Add(new SimulatedAdJournalEntry(now, network, kind, adUnitId, detail));
+        lock (gate)
+        {
+            var entry = new SimulatedAdJournalEntry(now, network, kind, adUnitId, detail);
+            if (journalCount < journal.Length)
+            {
+                journal[(journalStart + journalCount) % journal.Length] = entry;
+                journalCount++;
+            }
+            else
+            {
+                journal[journalStart] = entry;
+                journalStart = (journalStart + 1) % journal.Length;
+            }
+        }
     }
 
-    internal void After(double seconds, Action work)
+    internal void After(double seconds, Action work) => Schedule(seconds, new Scheduled { Work = work });
+
+    /// <summary>
+    /// Runs <paramref name="work"/> with its arguments after <paramref name="seconds"/> of host time; a static
+    /// <paramref name="work"/> makes nothing per call (the loads that fail at once with ads off come every few frames).
+    /// </summary>
+    internal void After(double seconds, Action<object, object, int> work, object target, object argument, int number) =>
+        Schedule(seconds, new Scheduled { WithState = work, Target = target, Argument = argument, Number = number });
+
+    private void Schedule(double seconds, Scheduled item)
     {
         lock (gate)
         {
             var due = now + Math.Max(0, seconds);
-            schedule.Add((due, order++, work));
+            item.Due = due;
+            item.Order = order++;
+            schedule.Add(item);
             nextDue = Math.Min(nextDue, due);
         }
     }
@@ -239,6 +283,8 @@ public sealed class SimulatedAdNetworks : IDisposable
 
     internal void OnAdmobThread(Action work) => admobThread.Post(work);
 
+    internal void OnAdmobThread(Action<object, object?, int> work, object target, object? argument, int number) => admobThread.Post(work, target, argument, number);
+
     internal double SdkStartSeconds => options.SdkStartSeconds;
 
     /// <summary>The answer of the next load of a unit: the script first, then "ads off" or a seeded draw.</summary>
@@ -247,7 +293,7 @@ public sealed class SimulatedAdNetworks : IDisposable
         lock (gate)
         {
             if (loadScripts.TryGetValue((network, adUnitId), out var queue) && queue.Count > 0) return queue.Dequeue();
-            if (options.Mode == SimulatedAdsMode.Off) return SimulatedLoadOutcome.NoFill(0, AdsOffReason);
+            if (options.Mode == SimulatedAdsMode.Off) return AdsOffOutcome;
             var latency = 1 + random.NextDouble() * 1.5;
             if (random.NextDouble() >= options.FillRate) return SimulatedLoadOutcome.NoFill(latency);
             var revenue = Math.Round(0.004 + random.NextDouble() * 0.026, 5);
@@ -324,6 +370,24 @@ public sealed class SimulatedAdNetworks : IDisposable
         {
             Record(show.Network, "reward", show.AdUnitId, "after close");
             show.OnReward();
+        }
+    }
+
+    /// <summary>One answer waiting for its host time: a plain action, or a shared one with its arguments.</summary>
+    private struct Scheduled
+    {
+        public double Due;
+        public long Order;
+        public Action? Work;
+        public Action<object, object, int>? WithState;
+        public object? Target;
+        public object? Argument;
+        public int Number;
+
+        public readonly void Run()
+        {
+            if (Work != null) Work();
+            else WithState!(Target!, Argument!, Number);
         }
     }
 }

@@ -5,13 +5,16 @@ namespace Trelvane.Platform.Ads.Simulated;
 /// <summary>
 /// The simulated AdMob SDK: its start completes after the configured delay (on the main thread, never inside
 /// the call); load completions come on the AdMob SDK thread with an ad whose paid value is the load's revenue in
-/// micros, or with an error. Banner views, medium rectangles and native overlays sit on
+/// micros, or with an error. A destroyed banner view or medium rectangle may come back as a later created one.
+/// Banner views, medium rectangles and native overlays sit on
 /// <see cref="SimulatedAdNetworks.Screen"/>; immersive ads are engine objects of the asking world.
 /// </summary>
 public sealed class SimulatedAdmobSdk : IAdmobSdk
 {
     private readonly SimulatedAdNetworks networks;
     private readonly List<SimulatedAdmobBannerView> bannerViews = new();
+    // Destroyed views, handed out again by the next creates (a banner that fails at once is made every few frames).
+    private readonly Stack<SimulatedAdmobBannerView> freeViews = new();
     private readonly List<SimulatedAdmobNativeOverlayAd> nativeAds = new();
     private int nextId;
 
@@ -28,13 +31,13 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
     }
 
     public void LoadInterstitial(string adUnitId, AdmobAdRequest request, Action<IAdmobFullscreenAd?, AdmobLoadError?> onComplete) =>
-        Load(adUnitId, SimulatedAdFormat.Interstitial, (ad, error) => onComplete(ad, error));
+        Load(adUnitId, SimulatedAdFormat.Interstitial, onComplete, null);
 
     public void LoadRewarded(string adUnitId, AdmobAdRequest request, Action<IAdmobRewardedAd?, AdmobLoadError?> onComplete) =>
-        Load(adUnitId, SimulatedAdFormat.Rewarded, (ad, error) => onComplete(ad, error));
+        Load(adUnitId, SimulatedAdFormat.Rewarded, null, onComplete);
 
     public void LoadAppOpen(string adUnitId, AdmobAdRequest request, Action<IAdmobFullscreenAd?, AdmobLoadError?> onComplete) =>
-        Load(adUnitId, SimulatedAdFormat.AppOpen, (ad, error) => onComplete(ad, error));
+        Load(adUnitId, SimulatedAdFormat.AppOpen, onComplete, null);
 
     public IAdmobBannerView CreateBannerView(string adUnitId, AdmobAdSize size, AdmobAdPosition position) => AddView(adUnitId, size, position, null);
 
@@ -101,7 +104,10 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
 
     internal void Forget(SimulatedAdmobBannerView view)
     {
-        lock (bannerViews) bannerViews.Remove(view);
+        lock (bannerViews)
+        {
+            if (bannerViews.Remove(view)) freeViews.Push(view);
+        }
     }
 
     internal void Forget(SimulatedAdmobNativeOverlayAd ad)
@@ -114,32 +120,107 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
         SimulatedAdmobBannerView view;
         lock (bannerViews)
         {
-            view = new SimulatedAdmobBannerView(networks, Interlocked.Increment(ref nextId), adUnitId, size, anchor, at);
-            bannerViews.Add(view);
-        }
-        networks.Record(SimulatedAdNetwork.Admob, "create " + view.Format, view.AdUnitId, anchor?.ToString() ?? $"{at!.Value.X},{at.Value.Y}");
-        return view;
-    }
-
-    private void Load(string adUnitId, SimulatedAdFormat format, Action<SimulatedAdmobAd?, AdmobLoadError?> onComplete)
-    {
-        adUnitId ??= "";
-        networks.Record(SimulatedAdNetwork.Admob, "load " + SimulatedFullscreenAd.FormatTitle(format), adUnitId);
-        var outcome = networks.NextLoad(SimulatedAdNetwork.Admob, adUnitId);
-        if (outcome.Kind == SimulatedLoadKind.Hang) return;
-        networks.After(outcome.LatencySeconds, () =>
-        {
-            if (outcome.Kind == SimulatedLoadKind.Fill)
+            var id = Interlocked.Increment(ref nextId);
+            if (freeViews.TryPop(out var free))
             {
-                var ad = new SimulatedAdmobAd(networks, format, adUnitId, (long)Math.Round(outcome.Revenue * 1_000_000));
-                networks.Record(SimulatedAdNetwork.Admob, "loaded", adUnitId, ad.ValueMicros + " micros");
-                networks.OnAdmobThread(() => onComplete(ad, null));
+                view = free;
+                view.Reuse(id, adUnitId, size, anchor, at);
             }
             else
             {
-                networks.Record(SimulatedAdNetwork.Admob, "load failed", adUnitId, outcome.Reason);
-                networks.OnAdmobThread(() => onComplete(null, new AdmobLoadError(3, outcome.Reason)));
+                view = new SimulatedAdmobBannerView(networks, id, adUnitId, size, anchor, at);
             }
-        });
+            bannerViews.Add(view);
+        }
+        networks.Record(SimulatedAdNetwork.Admob, view.Format == "mrec" ? "create mrec" : "create banner", view.AdUnitId, anchor is { } a ? AnchorName(a) : $"{at!.Value.X},{at.Value.Y}");
+        return view;
+    }
+
+    /// <summary>The anchor's name, as its text would be, without formatting one each time.</summary>
+    private static string AnchorName(AdmobAdPosition anchor) => anchor switch
+    {
+        AdmobAdPosition.Top => nameof(AdmobAdPosition.Top),
+        AdmobAdPosition.Bottom => nameof(AdmobAdPosition.Bottom),
+        AdmobAdPosition.TopLeft => nameof(AdmobAdPosition.TopLeft),
+        AdmobAdPosition.TopRight => nameof(AdmobAdPosition.TopRight),
+        AdmobAdPosition.BottomLeft => nameof(AdmobAdPosition.BottomLeft),
+        AdmobAdPosition.BottomRight => nameof(AdmobAdPosition.BottomRight),
+        AdmobAdPosition.Center => nameof(AdmobAdPosition.Center),
+        _ => anchor.ToString(),
+    };
+
+    private void Load(string adUnitId, SimulatedAdFormat format, Action<IAdmobFullscreenAd?, AdmobLoadError?>? fullscreen, Action<IAdmobRewardedAd?, AdmobLoadError?>? rewarded)
+    {
+        adUnitId ??= "";
+        networks.Record(SimulatedAdNetwork.Admob, LoadKinds[(int)format], adUnitId);
+        var outcome = networks.NextLoad(SimulatedAdNetwork.Admob, adUnitId);
+        if (outcome.Kind == SimulatedLoadKind.Hang) return;
+        PendingLoad? load;
+        lock (freeLoads) freeLoads.TryPop(out load);
+        load ??= new PendingLoad(this);
+        load.Arm(format, adUnitId, fullscreen, rewarded);
+        networks.After(outcome.LatencySeconds, s_answer, load, outcome, 0);
+    }
+
+    private static readonly string[] LoadKinds =
+    [
+        "load " + SimulatedFullscreenAd.FormatTitle(SimulatedAdFormat.Interstitial),
+        "load " + SimulatedFullscreenAd.FormatTitle(SimulatedAdFormat.Rewarded),
+        "load " + SimulatedFullscreenAd.FormatTitle(SimulatedAdFormat.AppOpen),
+    ];
+
+    private static readonly Action<object, object, int> s_answer = Answer;
+    private static readonly Action<object, object?, int> s_complete = static (target, result, _) => ((PendingLoad)target).Complete(result);
+    // Fullscreen loads waiting for their answer, pooled: with ads off every load fails at once, for a whole run.
+    private readonly Stack<PendingLoad> freeLoads = new();
+
+    private static void Answer(object target, object argument, int _)
+    {
+        var load = (PendingLoad)target;
+        var outcome = (SimulatedLoadOutcome)argument;
+        var networks = load.Sdk.networks;
+        if (outcome.Kind == SimulatedLoadKind.Fill)
+        {
+            var ad = new SimulatedAdmobAd(networks, load.Format, load.AdUnitId, (long)Math.Round(outcome.Revenue * 1_000_000));
+            networks.Record(SimulatedAdNetwork.Admob, "loaded", load.AdUnitId, ad.ValueMicros + " micros");
+            networks.OnAdmobThread(s_complete, load, ad, 0);
+        }
+        else
+        {
+            networks.Record(SimulatedAdNetwork.Admob, "load failed", load.AdUnitId, outcome.Reason);
+            networks.OnAdmobThread(s_complete, load, AdmobLoadError.Of(3, outcome.Reason), 0);
+        }
+    }
+
+    /// <summary>A fullscreen load between its request and its answer on the AdMob thread; back to the pool after it.</summary>
+    private sealed class PendingLoad(SimulatedAdmobSdk sdk)
+    {
+        private Action<IAdmobFullscreenAd?, AdmobLoadError?>? fullscreen;
+        private Action<IAdmobRewardedAd?, AdmobLoadError?>? rewarded;
+
+        public SimulatedAdmobSdk Sdk => sdk;
+
+        public SimulatedAdFormat Format { get; private set; }
+
+        public string AdUnitId { get; private set; } = "";
+
+        public void Arm(SimulatedAdFormat format, string adUnitId, Action<IAdmobFullscreenAd?, AdmobLoadError?>? onFullscreen, Action<IAdmobRewardedAd?, AdmobLoadError?>? onRewarded)
+        {
+            Format = format;
+            AdUnitId = adUnitId;
+            fullscreen = onFullscreen;
+            rewarded = onRewarded;
+        }
+
+        public void Complete(object? result)
+        {
+            var (onFullscreen, onRewarded) = (fullscreen, rewarded);
+            (fullscreen, rewarded) = (null, null);
+            lock (sdk.freeLoads) sdk.freeLoads.Push(this);
+            var ad = result as SimulatedAdmobAd;
+            var error = result as AdmobLoadError;
+            if (onRewarded != null) onRewarded(ad, error);
+            else onFullscreen?.Invoke(ad, error);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trelvane.Engine.Mathematics;
 
 namespace Trelvane.Platform.Ads.Simulated;
@@ -12,7 +13,14 @@ namespace Trelvane.Platform.Ads.Simulated;
 public sealed class SimulatedMaxSdk : IMaxSdk
 {
     private readonly SimulatedAdNetworks networks;
-    private readonly Dictionary<string, SimulatedViewAd> views = new(StringComparer.Ordinal);
+    // One slot per unit, kept after a destroy (marked gone) so that creating the unit again makes nothing.
+    private readonly Dictionary<string, ViewSlot> views = new(StringComparer.Ordinal);
+    private static readonly Action<object, object, int> s_answer = Answer;
+    private float lastWidth = float.NaN;
+    private string lastWidthText = "";
+    private Color? lastBackground;
+    private CultureInfo? lastBackgroundCulture;
+    private string lastBackgroundText = "";
     private readonly List<(string Format, MaxAdInfo Info)> dueViews = new();
     private readonly Dictionary<string, (double PaidAt, MaxAdInfo Info)> lastPaid = new(StringComparer.Ordinal);
     private bool initializeAsked;
@@ -50,7 +58,10 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     /// <summary>The banners and MRECs created so far, by unit.</summary>
     public IReadOnlyList<SimulatedViewAd> Views
     {
-        get { lock (views) return views.Values.ToArray(); }
+        get
+        {
+            lock (views) return views.Values.Where(v => v.Exists).Select(v => v.Snapshot()).ToArray();
+        }
     }
 
     public event Action? OnSdkInitialized;
@@ -93,7 +104,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     public void ClickView(string adUnitId)
     {
         SimulatedViewAd? view;
-        lock (views) views.TryGetValue(adUnitId ?? "", out view);
+        lock (views) view = views.TryGetValue(adUnitId ?? "", out var slot) && slot.Exists ? slot.Snapshot() : null;
         if (view == null || !view.Visible) return;
         networks.Record(SimulatedAdNetwork.Max, "click", view.AdUnitId, view.Format);
         var info = new MaxAdInfo(view.AdUnitId, view.Format.ToUpperInvariant(), "", null, 0);
@@ -113,15 +124,43 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     public void CreateBanner(string adUnitId, MaxBannerPosition position)
     {
         var y = position == MaxBannerPosition.TopCenter ? 0 : ScreenHeightDp - 50;
-        CreateView(adUnitId, "banner", new MaxLayout(0, y, ScreenWidthDp, 50),
-            info => OnBannerLoaded?.Invoke(adUnitId, info), error => OnBannerLoadFailed?.Invoke(adUnitId, error), info => OnBannerRevenuePaid?.Invoke(adUnitId, info));
+        CreateView(adUnitId, "banner", new MaxLayout(0, y, ScreenWidthDp, 50));
     }
 
-    public void SetBannerWidth(string adUnitId, float width) => networks.Record(SimulatedAdNetwork.Max, "banner width", adUnitId, SimulatedAdNetworks.Invariant(width));
+    public void SetBannerWidth(string adUnitId, float width)
+    {
+        // The same width comes with every banner load: its text is made once.
+        string text;
+        lock (views)
+        {
+            if (!lastWidth.Equals(width))
+            {
+                lastWidthText = SimulatedAdNetworks.Invariant(width);
+                lastWidth = width;
+            }
+            text = lastWidthText;
+        }
+        networks.Record(SimulatedAdNetwork.Max, "banner width", adUnitId, text);
+    }
 
     public void SetBannerExtraParameter(string adUnitId, string key, string value) => networks.Record(SimulatedAdNetwork.Max, "banner extra", adUnitId, key + "=" + value);
 
-    public void SetBannerBackgroundColor(string adUnitId, Color color) => networks.Record(SimulatedAdNetwork.Max, "banner background", adUnitId, color.ToString());
+    public void SetBannerBackgroundColor(string adUnitId, Color color)
+    {
+        string text;
+        lock (views)
+        {
+            var culture = CultureInfo.CurrentCulture;
+            if (lastBackground != color || !ReferenceEquals(lastBackgroundCulture, culture))
+            {
+                lastBackgroundText = color.ToString();
+                lastBackground = color;
+                lastBackgroundCulture = culture;
+            }
+            text = lastBackgroundText;
+        }
+        networks.Record(SimulatedAdNetwork.Max, "banner background", adUnitId, text);
+    }
 
     public void ShowBanner(string adUnitId) => SetVisible(adUnitId, "banner", true);
 
@@ -150,8 +189,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     public MaxLayout GetMRecLayout(string adUnitId) => LayoutOf(adUnitId);
 
     private void CreateMRecAt(string adUnitId, (float X, float Y) at) =>
-        CreateView(adUnitId, "mrec", new MaxLayout(at.X, at.Y, 300, 250),
-            info => OnMRecLoaded?.Invoke(adUnitId, info), error => OnMRecLoadFailed?.Invoke(adUnitId, error), info => OnMRecRevenuePaid?.Invoke(adUnitId, info));
+        CreateView(adUnitId, "mrec", new MaxLayout(at.X, at.Y, 300, 250));
 
     private (float X, float Y) AnchorOf(MaxAdViewPosition position)
     {
@@ -160,37 +198,76 @@ public sealed class SimulatedMaxSdk : IMaxSdk
         return (col * (ScreenWidthDp - 300) / 2, row * (ScreenHeightDp - 250) / 2);
     }
 
-    private void CreateView(string adUnitId, string format, MaxLayout layout, Action<MaxAdInfo> loaded, Action<MaxErrorInfo> failed, Action<MaxAdInfo> paid)
+    private void CreateView(string adUnitId, string format, MaxLayout layout)
     {
         adUnitId ??= "";
-        networks.Record(SimulatedAdNetwork.Max, "create " + format, adUnitId, $"{layout.X},{layout.Y}");
-        lock (views) views[adUnitId] = new SimulatedViewAd(SimulatedAdNetwork.Max, format, adUnitId, false, false, layout);
+        ViewSlot slot;
+        string where;
+        lock (views)
+        {
+            if (!views.TryGetValue(adUnitId, out slot!)) views[adUnitId] = slot = new ViewSlot(this, adUnitId);
+            where = slot.PlaceText(layout);
+        }
+        networks.Record(SimulatedAdNetwork.Max, format == "mrec" ? "create mrec" : "create banner", adUnitId, where);
+        lock (views) slot.Reset(format, layout);
         var outcome = networks.NextLoad(SimulatedAdNetwork.Max, adUnitId);
         if (outcome.Kind == SimulatedLoadKind.Hang) return;
-        networks.After(outcome.LatencySeconds, () =>
+        networks.After(outcome.LatencySeconds, s_answer, slot, outcome, 0);
+    }
+
+    private static void Answer(object target, object argument, int _)
+    {
+        var slot = (ViewSlot)target;
+        var outcome = (SimulatedLoadOutcome)argument;
+        var sdk = slot.Sdk;
+        var networks = sdk.networks;
+        var adUnitId = slot.AdUnitId;
+        string format;
+        lock (sdk.views)
         {
-            lock (views)
-            {
-                if (!views.TryGetValue(adUnitId, out var view)) return;
-                if (outcome.Kind == SimulatedLoadKind.Fill) views[adUnitId] = view with { Loaded = true };
-            }
-            if (outcome.Kind == SimulatedLoadKind.Fill)
-            {
-                var info = new MaxAdInfo(adUnitId, format.ToUpperInvariant(), outcome.NetworkName, null, outcome.Revenue);
-                networks.Record(SimulatedAdNetwork.Max, "loaded", adUnitId, outcome.NetworkName);
-                lock (views) lastPaid[adUnitId] = (networks.Now, info);
-                networks.OnMainThread(() =>
-                {
-                    loaded(info);
-                    paid(info);
-                });
-            }
-            else
-            {
-                networks.Record(SimulatedAdNetwork.Max, "load failed", adUnitId, outcome.Reason);
-                networks.OnMainThread(() => failed(new MaxErrorInfo(204, outcome.Reason)));
-            }
-        });
+            // Gone: destroyed since. An answer of an earlier create of the unit still counts for the new one.
+            if (!slot.Exists) return;
+            if (outcome.Kind == SimulatedLoadKind.Fill) slot.Loaded = true;
+            format = slot.Format;
+        }
+        if (outcome.Kind == SimulatedLoadKind.Fill)
+        {
+            var info = new MaxAdInfo(adUnitId, format.ToUpperInvariant(), outcome.NetworkName, null, outcome.Revenue);
+            networks.Record(SimulatedAdNetwork.Max, "loaded", adUnitId, outcome.NetworkName);
+            lock (sdk.views) sdk.lastPaid[adUnitId] = (networks.Now, info);
+            networks.OnMainThread(sdk.RaiseLoaded(format, adUnitId, info));
+        }
+        else
+        {
+            networks.Record(SimulatedAdNetwork.Max, "load failed", adUnitId, outcome.Reason);
+            var error = MaxErrorInfo.Of(204, outcome.Reason);
+            // The slot's own callback carries one failure at a time; another while it waits gets one of its own.
+            if (slot.TryHoldFailure(error, format)) networks.OnMainThread(slot.RaiseFailure);
+            else networks.OnMainThread(sdk.LoadFailedRaiser(format, adUnitId, error));
+        }
+    }
+
+    // Apart from the answer, so that its captures are made only on the path that needs them.
+    private Action RaiseLoaded(string format, string adUnitId, MaxAdInfo info) => () =>
+    {
+        if (format == "banner")
+        {
+            OnBannerLoaded?.Invoke(adUnitId, info);
+            OnBannerRevenuePaid?.Invoke(adUnitId, info);
+        }
+        else
+        {
+            OnMRecLoaded?.Invoke(adUnitId, info);
+            OnMRecRevenuePaid?.Invoke(adUnitId, info);
+        }
+    };
+
+    private Action LoadFailedRaiser(string format, string adUnitId, MaxErrorInfo error) => () => RaiseLoadFailed(format, adUnitId, error);
+
+    private void RaiseLoadFailed(string format, string adUnitId, MaxErrorInfo error)
+    {
+        if (format == "banner") OnBannerLoadFailed?.Invoke(adUnitId, error);
+        else OnMRecLoadFailed?.Invoke(adUnitId, error);
     }
 
     /// <summary>Pays again for every visible loaded view whose last payment is <see cref="RefreshSeconds"/> old.</summary>
@@ -203,7 +280,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
         {
             foreach (var view in views.Values)
             {
-                if (!view.Loaded || !view.Visible || !lastPaid.TryGetValue(view.AdUnitId, out var last)) continue;
+                if (!view.Exists || !view.Loaded || !view.Visible || !lastPaid.TryGetValue(view.AdUnitId, out var last)) continue;
                 if (now - last.PaidAt + 1e-9 < RefreshSeconds) continue;
                 lastPaid[view.AdUnitId] = (now, last.Info);
                 due.Add((view.Format, last.Info));
@@ -225,7 +302,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     internal IEnumerable<SimulatedAdView> Faces()
     {
         SimulatedViewAd[] all;
-        lock (views) all = views.Values.ToArray();
+        lock (views) all = views.Values.Where(v => v.Exists).Select(v => v.Snapshot()).ToArray();
         var density = ScreenDensity;
         foreach (var v in all)
         {
@@ -243,27 +320,110 @@ public sealed class SimulatedMaxSdk : IMaxSdk
         networks.Record(SimulatedAdNetwork.Max, "move", adUnitId, $"{at.X},{at.Y}");
         lock (views)
         {
-            if (views.TryGetValue(adUnitId ?? "", out var view)) views[view.AdUnitId] = view with { Layout = view.Layout with { X = at.X, Y = at.Y } };
+            if (views.TryGetValue(adUnitId ?? "", out var view) && view.Exists) view.Layout = view.Layout with { X = at.X, Y = at.Y };
         }
     }
 
     private void SetVisible(string adUnitId, string format, bool visible)
     {
-        networks.Record(SimulatedAdNetwork.Max, (visible ? "show " : "hide ") + format, adUnitId);
+        var kind = format == "mrec" ? (visible ? "show mrec" : "hide mrec") : format == "banner" ? (visible ? "show banner" : "hide banner") : (visible ? "show " : "hide ") + format;
+        networks.Record(SimulatedAdNetwork.Max, kind, adUnitId);
         lock (views)
         {
-            if (views.TryGetValue(adUnitId ?? "", out var view)) views[view.AdUnitId] = view with { Visible = visible };
+            if (views.TryGetValue(adUnitId ?? "", out var view) && view.Exists) view.Visible = visible;
         }
     }
 
     private void DestroyView(string adUnitId, string format)
     {
-        networks.Record(SimulatedAdNetwork.Max, "destroy " + format, adUnitId);
-        lock (views) views.Remove(adUnitId ?? "");
+        networks.Record(SimulatedAdNetwork.Max, format == "mrec" ? "destroy mrec" : format == "banner" ? "destroy banner" : "destroy " + format, adUnitId);
+        lock (views)
+        {
+            if (views.TryGetValue(adUnitId ?? "", out var view)) view.Exists = false;
+        }
     }
 
     private MaxLayout LayoutOf(string adUnitId)
     {
-        lock (views) return views.TryGetValue(adUnitId ?? "", out var view) ? view.Layout : default;
+        lock (views) return views.TryGetValue(adUnitId ?? "", out var view) && view.Exists ? view.Layout : default;
+    }
+
+    /// <summary>
+    /// A unit's banner or MREC, kept for the unit's lifetime: <see cref="Exists"/> from its create to its destroy.
+    /// Guarded by the SDK's view table.
+    /// </summary>
+    private sealed class ViewSlot
+    {
+        private (float X, float Y) placed = (float.NaN, float.NaN);
+        private CultureInfo? placedCulture;
+        private string placedText = "";
+        private MaxErrorInfo? heldError;
+        private string heldFormat = "";
+        private int holding;
+
+        public ViewSlot(SimulatedMaxSdk sdk, string adUnitId)
+        {
+            Sdk = sdk;
+            AdUnitId = adUnitId;
+            RaiseFailure = RaiseHeldFailure;
+        }
+
+        public SimulatedMaxSdk Sdk { get; }
+
+        public string AdUnitId { get; }
+
+        public string Format { get; private set; } = "";
+
+        public bool Exists { get; set; }
+
+        public bool Loaded { get; set; }
+
+        public bool Visible { get; set; }
+
+        public MaxLayout Layout { get; set; }
+
+        /// <summary>Raises the failure held by <see cref="TryHoldFailure"/>.</summary>
+        public Action RaiseFailure { get; }
+
+        public void Reset(string format, MaxLayout layout)
+        {
+            Format = format;
+            Layout = layout;
+            Exists = true;
+            Loaded = false;
+            Visible = false;
+        }
+
+        /// <summary>"x,y" of a create (as the current culture writes the numbers), made again only when it changes.</summary>
+        public string PlaceText(MaxLayout layout)
+        {
+            var culture = CultureInfo.CurrentCulture;
+            if (!placed.X.Equals(layout.X) || !placed.Y.Equals(layout.Y) || !ReferenceEquals(placedCulture, culture))
+            {
+                placedText = $"{layout.X},{layout.Y}";
+                placed = (layout.X, layout.Y);
+                placedCulture = culture;
+            }
+            return placedText;
+        }
+
+        public bool TryHoldFailure(MaxErrorInfo error, string format)
+        {
+            if (Interlocked.CompareExchange(ref holding, 1, 0) != 0) return false;
+            heldError = error;
+            heldFormat = format;
+            return true;
+        }
+
+        public SimulatedViewAd Snapshot() => new(SimulatedAdNetwork.Max, Format, AdUnitId, Loaded, Visible, Layout);
+
+        private void RaiseHeldFailure()
+        {
+            var error = heldError!;
+            var format = heldFormat;
+            heldError = null;
+            Volatile.Write(ref holding, 0);
+            Sdk.RaiseLoadFailed(format, AdUnitId, error);
+        }
     }
 }

@@ -32,4 +32,21 @@ public class TextureTests
         Assert.Equal(255, texture.Pixels[3]);
         Assert.Equal(1, texture.Version);
     }
+
+    [Fact]
+    public void APainterThatFailsLeavesAClearTextureOfItsSize()
+    {
+        var texture = Texture2D.Painted(3, 2, "broken", t =>
+        {
+            t.SetPixel(0, 0, Color.Red);
+            throw new InvalidOperationException("no paint");
+        });
+
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+
+        Assert.True(texture.IsPainted);
+        Assert.Equal(3 * 2 * 4, texture.Pixels.Length);
+        Assert.Equal(Color.Red, texture.GetPixel(0, 0));
+        Assert.Equal(0, texture.Pixels[4 * 5 + 3]);
+    }
 }

@@ -10,8 +10,8 @@ namespace Trelvane.Game.Core.Catalogue.Content;
 /// position), each shape's colour baked into its vertices, so a cell draws in one call whatever it holds and the
 /// camera skips the cells outside its view. The cells wear one white material from the palette, which leaves the
 /// shapes' colours exactly as a material of that colour would. <see cref="Flush(Transform, string, MaterialPalette)"/> turns what was collected into
-/// child objects; collecting touches no world, so it may run on any thread (<see cref="TakeCells"/> hands over
-/// what was collected, for a later Flush on the world's thread).
+/// child objects; collecting and making the cells' meshes touch no world, so they may run on any thread
+/// (<see cref="TakeMeshes"/> hands over the finished meshes, for a later Flush on the world's thread).
 /// </summary>
 public sealed class SceneryBuilder
 {
@@ -40,29 +40,32 @@ public sealed class SceneryBuilder
     }
 
     /// <summary>One child object per cell under <paramref name="parent"/>, named after <paramref name="name"/>; then starts afresh.</summary>
-    public void Flush(Transform parent, string name, MaterialPalette paint) => Flush(TakeCells(), parent, name, paint);
+    public void Flush(Transform parent, string name, MaterialPalette paint) => Flush(TakeMeshes(name), parent, name, paint);
 
-    /// <summary>What was collected, cell by cell in the order the cells were first used; the builder then starts afresh.</summary>
-    public IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)> TakeCells()
+    /// <summary>
+    /// What was collected, one finished mesh per cell (named <paramref name="name"/>) in the order the cells were
+    /// first used; the builder then starts afresh.
+    /// </summary>
+    public IReadOnlyList<((int x, int z) Cell, Mesh Mesh)> TakeMeshes(string name)
     {
-        var cells = new List<((int x, int z), MeshBuilder)>(order.Count);
-        foreach (var cell in order) cells.Add((cell, byCell[cell]));
+        var cells = new List<((int x, int z), Mesh)>(order.Count);
+        foreach (var cell in order) cells.Add((cell, byCell[cell].ToMesh(name)));
         byCell.Clear();
         order.Clear();
         return cells;
     }
 
     /// <summary>One child object per taken cell under <paramref name="parent"/>, named after <paramref name="name"/>.</summary>
-    public static void Flush(IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)> cells, Transform parent, string name, MaterialPalette paint)
+    public static void Flush(IReadOnlyList<((int x, int z) Cell, Mesh Mesh)> cells, Transform parent, string name, MaterialPalette paint)
     {
         ArgumentNullException.ThrowIfNull(cells);
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(paint);
         var material = paint[Color.White];
-        foreach (var (cell, shapes) in cells)
+        foreach (var (cell, mesh) in cells)
         {
             var go = new GameObject(parent.GameObject.World, $"{name} ({cell.x}, {cell.z})", parent);
-            go.AddComponent<MeshFilter>().SharedMesh = shapes.ToMesh(name);
+            go.AddComponent<MeshFilter>().SharedMesh = mesh;
             go.AddComponent<MeshRenderer>().SharedMaterial = material;
         }
     }

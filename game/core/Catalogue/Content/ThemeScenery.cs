@@ -35,7 +35,7 @@ public static class ThemeScenery
     private static readonly Color Mountain = C("#7F93B8");
 
     // Scenery composed ahead on the thread pool, by theme id, for the next build of that theme to take.
-    private static readonly ConcurrentDictionary<int, Lazy<List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>>>> Prepared = new();
+    private static readonly ConcurrentDictionary<int, Lazy<List<IReadOnlyList<((int x, int z) Cell, Mesh Mesh)>>>> Prepared = new();
 
     public static void Build(GameObject root, ThemeLook look, MaterialPalette paint)
     {
@@ -66,7 +66,7 @@ public static class ThemeScenery
     public static void Prepare(ThemeLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
-        var pieces = new Lazy<List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>>>(() => Compose(look), LazyThreadSafetyMode.ExecutionAndPublication);
+        var pieces = new Lazy<List<IReadOnlyList<((int x, int z) Cell, Mesh Mesh)>>>(() => Compose(look), LazyThreadSafetyMode.ExecutionAndPublication);
         if (!Prepared.TryAdd(look.Id, pieces)) return;
         ThreadPool.UnsafeQueueUserWorkItem(static p =>
         {
@@ -81,12 +81,12 @@ public static class ThemeScenery
         }, pieces, preferLocal: false);
     }
 
-    // The shapes of every chunk, cell by cell; touches no world.
-    private static List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>> Compose(ThemeLook look)
+    // The meshes of every chunk, cell by cell; touches no world.
+    private static List<IReadOnlyList<((int x, int z) Cell, Mesh Mesh)>> Compose(ThemeLook look)
     {
         var random = new GameRandom(1000 + look.Id);
         var b = new SceneryBuilder();
-        var chunks = new List<IReadOnlyList<((int x, int z) Cell, MeshBuilder Shapes)>>();
+        var chunks = new List<IReadOnlyList<((int x, int z) Cell, Mesh Mesh)>>();
         for (var z0 = StartZ; z0 < EndZ; z0 += ChunkLength)
         {
             var z1 = z0 + ChunkLength;
@@ -97,7 +97,7 @@ public static class ThemeScenery
                 Row(b, look, random, side, z0, z1, 19.5f, 28f, 8f, 12f, near: false);
                 Far(b, look, random, side, z0, z1);
             }
-            chunks.Add(b.TakeCells());
+            chunks.Add(b.TakeMeshes($"Scenery {chunks.Count}"));
         }
         return chunks;
     }
