@@ -104,12 +104,18 @@ public sealed class MeshBuilder
         var t = tint ?? Color.White;
         if (tint.HasValue && t != Color.White) hasColors = true;
         if (c != null) hasColors = true;
-        for (var i = 0; i < mesh.VertexCount; i++)
+        // Written in place: models and scenery merge thousands of vertices while a level loads.
+        var vertexCount = mesh.VertexCount;
+        var outPositions = Grow(positions, vertexCount);
+        var outNormals = Grow(normals, vertexCount);
+        var outUvs = Grow(uvs, vertexCount);
+        var outColors = Grow(colors, vertexCount);
+        for (var i = 0; i < vertexCount; i++)
         {
-            positions.Add(Vector3.Transform(v[i], transform));
-            normals.Add(Vector3.TransformNormal(n[i], normalMatrix).NormalizedOrZero());
-            uvs.Add(uv[i]);
-            colors.Add(c != null ? c[i] * t : t);
+            outPositions[i] = Vector3.Transform(v[i], transform);
+            outNormals[i] = Vector3.TransformNormal(n[i], normalMatrix).NormalizedOrZero();
+            outUvs[i] = uv[i];
+            outColors[i] = c != null ? c[i] * t : t;
         }
         var list = subMeshes[subMesh];
         for (var s = 0; s < mesh.SubMeshCount; s++)
@@ -117,21 +123,31 @@ public sealed class MeshBuilder
             if (fromSubMesh >= 0 && s != fromSubMesh) continue;
             var idx = mesh.GetIndices(s);
             var count = mesh.GetIndexCount(s);
+            var outIndices = Grow(list, count / 3 * 3);
+            var o = 0;
             for (var i = 0; i + 2 < count; i += 3)
             {
-                list.Add(baseIndex + idx[i]);
+                outIndices[o++] = baseIndex + idx[i];
                 if (mirrored)
                 {
-                    list.Add(baseIndex + idx[i + 2]);
-                    list.Add(baseIndex + idx[i + 1]);
+                    outIndices[o++] = baseIndex + idx[i + 2];
+                    outIndices[o++] = baseIndex + idx[i + 1];
                 }
                 else
                 {
-                    list.Add(baseIndex + idx[i + 1]);
-                    list.Add(baseIndex + idx[i + 2]);
+                    outIndices[o++] = baseIndex + idx[i + 1];
+                    outIndices[o++] = baseIndex + idx[i + 2];
                 }
             }
         }
+    }
+
+    // Lengthens the list by n items and answers them to be written.
+    private static Span<T> Grow<T>(List<T> list, int n)
+    {
+        var start = list.Count;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, start + n);
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, n);
     }
 
     public void Clear()

@@ -21,13 +21,17 @@ namespace Trelvane.Game.Shell.Time;
 /// an unreadable body or a text without a date and a time) logs one "Error: " line and keeps the local time; it
 /// never throws.
 /// </summary>
-public sealed class WorldTimeAPI : Component
+public sealed partial class WorldTimeAPI : Component
 {
     public const string ApiPath = "/api/ip";
     public const int TimeoutSeconds = 10;
 
-    private static readonly Regex DatePattern = new(@"^\d{4}-\d{2}-\d{2}", RegexOptions.CultureInvariant);
-    private static readonly Regex TimePattern = new(@"\d{2}:\d{2}:\d{2}", RegexOptions.CultureInvariant);
+    // Made at build time: building them at run time cost the game's start a few milliseconds.
+    [GeneratedRegex(@"^\d{4}-\d{2}-\d{2}", RegexOptions.CultureInvariant)]
+    private static partial Regex DatePattern();
+
+    [GeneratedRegex(@"\d{2}:\d{2}:\d{2}", RegexOptions.CultureInvariant)]
+    private static partial Regex TimePattern();
 
     private static readonly WorldLocal<WorldTimeAPI?> s_instance = new();
 
@@ -140,8 +144,8 @@ public sealed class WorldTimeAPI : Component
     public static bool TryParseDateTime(string? text, out DateTime value, out string error)
     {
         value = default;
-        var date = DatePattern.Match(text ?? "");
-        var time = TimePattern.Match(text ?? "");
+        var date = DatePattern().Match(text ?? "");
+        var time = TimePattern().Match(text ?? "");
         if (!date.Success || !time.Success)
         {
             error = $"the time service's datetime '{text}' holds no date and time";
