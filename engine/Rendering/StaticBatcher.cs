@@ -16,13 +16,17 @@ namespace Trelvane.Engine.Rendering;
 /// shows (for rigid models whose paint never changes). With <c>farBelow</c> each batch also gets a far mesh of the
 /// same members with the shared curved shapes swapped for their <see cref="Primitives.FarTwin"/>, drawn while the
 /// batch takes less than that fraction of the view's height (see <see cref="MeshFilter.FarMesh"/>).
+/// <para>With a <c>reuseKey</c> (a model built again and again, as a racer's) the merged meshes are kept under
+/// that key and shared by the next merge under it whose members are the same meshes in the same places and
+/// colours; any other merge under it builds its own and keeps those instead. Merged meshes are never changed
+/// after they are made, so sharing them shows the same.</para>
 /// </summary>
 public static class StaticBatcher
 {
     public const int MaxVerticesPerBatch = 65000;
 
     /// <summary>Merges the scenery under <paramref name="root"/>; answers the batch objects made.</summary>
-    public static IReadOnlyList<GameObject> Combine(GameObject root, Func<MeshRenderer, bool>? include = null, bool bakeColours = false, float farBelow = 0f)
+    public static IReadOnlyList<GameObject> Combine(GameObject root, Func<MeshRenderer, bool>? include = null, bool bakeColours = false, float farBelow = 0f, object? reuseKey = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         var groups = new Dictionary<(Material, int), List<(Mesh mesh, int subMesh, Matrix4x4 toRoot, Color? tint)>>();
@@ -75,10 +79,20 @@ public static class StaticBatcher
 
         var batches = new List<GameObject>();
         var far = farBelow > 0f ? new MeshBuilder() : null;
-        foreach (var key in order)
+        for (var g = 0; g < order.Count; g++)
         {
+            var key = order[g];
+            var parts = groups[key];
+            var keptKey = (reuseKey!, g);
+            var name = "Static Batch " + key.Item1.Name;
+            if (reuseKey != null && Kept.TryGetValue(keptKey, out var kept) && kept.Matches(name, parts, far != null))
+            {
+                batches.Add(MakeBatch(root, key.Item1, key.Item2, kept.Mesh, kept.Far, farBelow));
+                continue;
+            }
+            var before = batches.Count;
             var builder = new MeshBuilder();
-            foreach (var (mesh, subMesh, toRoot, tint) in groups[key])
+            foreach (var (mesh, subMesh, toRoot, tint) in parts)
             {
                 if (builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch)
                 {
@@ -92,6 +106,11 @@ public static class StaticBatcher
             }
             if (builder.VertexCount > 0) batches.Add(MakeBatch(root, key.Item1, key.Item2, builder, far, farBelow));
             far?.Clear();
+            if (reuseKey != null && batches.Count == before + 1)
+            {
+                var filter = batches[before].GetComponent<MeshFilter>()!;
+                Kept[keptKey] = new KeptBatch(name, Signature(parts), filter.SharedMesh!, filter.FarMesh, far != null);
+            }
         }
         foreach (var r in merged)
         {
@@ -103,16 +122,52 @@ public static class StaticBatcher
 
     private static GameObject MakeBatch(GameObject root, Material material, int layer, MeshBuilder builder, MeshBuilder? far, float farBelow)
     {
+        var name = "Static Batch " + material.Name;
+        var farMesh = far != null && far.VertexCount < builder.VertexCount ? far.ToMesh(name + " (far)") : null;
+        return MakeBatch(root, material, layer, builder.ToMesh(name), farMesh, farBelow);
+    }
+
+    private static GameObject MakeBatch(GameObject root, Material material, int layer, Mesh mesh, Mesh? farMesh, float farBelow)
+    {
         var go = new GameObject(root.World, "Static Batch " + material.Name, root.Transform) { Layer = layer };
-        var mesh = builder.ToMesh(go.Name);
         var filter = go.AddComponent<MeshFilter>();
         filter.SharedMesh = mesh;
-        if (far != null && far.VertexCount < builder.VertexCount)
+        if (farMesh != null)
         {
-            filter.FarMesh = far.ToMesh(go.Name + " (far)");
+            filter.FarMesh = farMesh;
             filter.FarBelow = farBelow;
         }
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
         return go;
+    }
+
+    // Merged meshes kept by the callers' keys and the group's place in the merge (process-wide, never changed).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(object Key, int Group), KeptBatch> Kept = new();
+
+    private static (Mesh Mesh, int Version, int SubMesh, Matrix4x4 ToRoot, Color? Tint)[] Signature(List<(Mesh mesh, int subMesh, Matrix4x4 toRoot, Color? tint)> parts)
+    {
+        var signature = new (Mesh, int, int, Matrix4x4, Color?)[parts.Count];
+        for (var i = 0; i < parts.Count; i++) signature[i] = (parts[i].mesh, parts[i].mesh.Version, parts[i].subMesh, parts[i].toRoot, parts[i].tint);
+        return signature;
+    }
+
+    /// <summary>One group's merged meshes and what they were made of (the same meshes, in the same places and colours).</summary>
+    private sealed class KeptBatch(string name, (Mesh Mesh, int Version, int SubMesh, Matrix4x4 ToRoot, Color? Tint)[] parts, Mesh mesh, Mesh? far, bool withFar)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public Mesh? Far { get; } = far;
+
+        public bool Matches(string batchName, List<(Mesh mesh, int subMesh, Matrix4x4 toRoot, Color? tint)> members, bool farWanted)
+        {
+            if (batchName != name || farWanted != withFar || members.Count != parts.Length) return false;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var (member, subMesh, toRoot, tint) = members[i];
+                var p = parts[i];
+                if (!ReferenceEquals(member, p.Mesh) || member.Version != p.Version || subMesh != p.SubMesh || !toRoot.Equals(p.ToRoot) || !Nullable.Equals(tint, p.Tint)) return false;
+            }
+            return true;
+        }
     }
 }

@@ -14,10 +14,18 @@ namespace Trelvane.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly World world;
-    private readonly List<RoutineState> running = new(32);
-    private readonly Stack<RoutineState> free = new(32);
+    private readonly List<RoutineState> running = new(StatesMadeAhead);
+    private readonly Stack<RoutineState> free = new(StatesMadeAhead);
 
-    internal RoutineScheduler(World world) => this.world = world;
+    /// <summary>Routine states made with the scheduler: more than a race runs at once, so starting routines in
+    /// play does not grow the pool.</summary>
+    internal const int StatesMadeAhead = 64;
+
+    internal RoutineScheduler(World world)
+    {
+        this.world = world;
+        for (var i = 0; i < StatesMadeAhead; i++) free.Push(new RoutineState());
+    }
 
     public int Count => running.Count;
 

@@ -12,7 +12,8 @@ namespace Trelvane.Engine.Tweening;
 /// </summary>
 public sealed class ColorFades : WorldSystem
 {
-    private readonly List<Fade> fades = new();
+    // Room for every step of a level's bridges fading at once, so starting fades in play allocates nothing.
+    private readonly List<Fade> fades = new(64);
 
     public ColorFades(World world)
         : base(world)

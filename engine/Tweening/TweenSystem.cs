@@ -13,18 +13,26 @@ namespace Trelvane.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : WorldSystem
 {
-    private readonly List<TweenState> tweens = new(32);
+    private readonly List<TweenState> tweens = new(64);
     private readonly Dictionary<Type, Stack<TweenState>> pools = new();
 
     public TweenSystem(World world)
         : base(world)
     {
-        // The kinds the engine's own makers use, so the first of each to finish in play finds its pool made.
-        foreach (var kind in new[] { typeof(ValueTween<float>), typeof(ValueTween<System.Numerics.Vector2>), typeof(ValueTween<System.Numerics.Vector3>),
-                     typeof(ValueTween<Mathematics.Color>), typeof(JumpState) })
-        {
-            pools[kind] = new Stack<TweenState>(16);
-        }
+        // The kinds the engine's own makers use, each pool made with states enough for the tweens of that kind a
+        // race runs at once, so making tweens in play allocates nothing.
+        MadeAhead<float>(16);
+        MadeAhead<System.Numerics.Vector2>(8);
+        MadeAhead<System.Numerics.Vector3>(32);
+        MadeAhead<Mathematics.Color>(16);
+        var jumps = pools[typeof(JumpState)] = new Stack<TweenState>(16);
+        for (var i = 0; i < 16; i++) jumps.Push(new JumpState(world));
+    }
+
+    private void MadeAhead<T>(int count)
+    {
+        var pool = pools[typeof(ValueTween<T>)] = new Stack<TweenState>(Math.Max(count, 16));
+        for (var i = 0; i < count; i++) pool.Push(new ValueTween<T>(World));
     }
 
     /// <summary>The world's tween system, added the first time it is asked for.</summary>

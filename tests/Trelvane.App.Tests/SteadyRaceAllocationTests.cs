@@ -25,9 +25,12 @@ public sealed class SteadyRaceAllocationTests : IDisposable
     /// <summary>Level, seed, the warm-up frames before its steady window and the ads mode.</summary>
     public static TheoryData<int, int, int, string> Races => new()
     {
+        { 12, 1, 1200, "sim" },
+        { 20, 1, 2600, "sim" },
         { 30, 1, 2500, "sim" },
         { 35, 1, 4160, "sim" },
         { 36, 1, 8000, "sim" },
+        { 40, 1, 2240, "sim" },
         { 12, 1, 1190, "off" },
         { 35, 1, 3900, "off" },
         { 36, 1, 960, "off" },

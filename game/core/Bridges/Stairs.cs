@@ -40,6 +40,9 @@ public class Stairs : Component
 
     public float Volume { get => volume; set => volume = value; }
 
+    // The fades are made with the level, not at the first step laid in the race.
+    protected override void Awake() => ColorFades.Of(World);
+
     protected override void OnEnable()
     {
         renderer = GetComponent<MeshRenderer>();

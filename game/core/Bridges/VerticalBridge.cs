@@ -54,7 +54,9 @@ public class VerticalBridge : BaseBridge
 
     private Routine? climbRoutine;
     private BaseCharacter? climber;
-    private FrameLoop? climb;
+    private readonly FrameLoop climb;
+
+    public VerticalBridge() => climb = new FrameLoop(ClimbFrame);
 
     protected override float StepCost => radius;
 
@@ -68,7 +70,7 @@ public class VerticalBridge : BaseBridge
         if (climbRoutine is { IsDone: false } && climber == racer) return;
         StopClimbRoutine();
         climber = racer;
-        climbRoutine = StartCoroutine((climb ??= new FrameLoop(ClimbFrame)).Restart());
+        climbRoutine = StartCoroutine(climb.Restart());
     }
 
     protected override void OnTriggerExit(Collider other)

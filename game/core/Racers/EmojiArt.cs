@@ -25,10 +25,19 @@ public static class EmojiArt
 
     public static Sprite For(EmojiType type) => type == EmojiType.happy ? Happy : Sad;
 
-    /// <summary>Paints one face; anti-aliased by coverage at the edges.</summary>
+    /// <summary>
+    /// One face, anti-aliased by coverage at the edges; painted when its pixels are first read (the renderer's
+    /// upload), so a run without a window never paints it.
+    /// </summary>
     public static Texture2D Paint(EmojiType type)
     {
-        var tex = new Texture2D(Size, Size, type == EmojiType.happy ? "EmojiHappy" : "EmojiSad") { Repeat = false };
+        var tex = Texture2D.Painted(Size, Size, type == EmojiType.happy ? "EmojiHappy" : "EmojiSad", t => PaintFace(t, type));
+        tex.Repeat = false;
+        return tex;
+    }
+
+    private static void PaintFace(Texture2D tex, EmojiType type)
+    {
         var c = new Vector2(Size / 2f, Size / 2f);
         const float r = Size / 2f - 2f;
         for (var y = 0; y < Size; y++)
@@ -49,7 +58,6 @@ public static class EmojiArt
             }
         }
         tex.Apply();
-        return tex;
     }
 
     private static float EyeCoverage(Vector2 p, EmojiType type)

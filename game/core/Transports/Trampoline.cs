@@ -29,7 +29,7 @@ public class Trampoline : Component
     /// <summary>Jump length per unit of arc height.</summary>
     public float forceOnMeter = 6f;
 
-    private readonly HashSet<BaseCharacter> riding = new();
+    private readonly HashSet<BaseCharacter> riding = new(RidesMadeAhead);
 
     /// <summary>Rides that ended and can carry the next racer (see <see cref="TrampolineRide"/>).</summary>
     private readonly Stack<TrampolineRide> freeRides = new(RidesMadeAhead);

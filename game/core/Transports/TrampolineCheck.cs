@@ -14,7 +14,7 @@ public class TrampolineCheck : Component
 {
     public Trampoline? _trampoline;
 
-    private readonly HashSet<BaseCharacter> waiting = new();
+    private readonly HashSet<BaseCharacter> waiting = new(4);
 
     private readonly FrameLoopPool<BaseCharacter> jumpWhenFree;
 

@@ -115,4 +115,37 @@ public class StaticBatcherTests
         Assert.Contains(batches, b => b.GetComponent<MeshRenderer>()!.SharedMaterial is { Unlit: true } m && m.Color == Color.White);
         Assert.Contains(batches, b => b.GetComponent<MeshRenderer>()!.SharedMaterial == painted);
     }
+
+    [Fact]
+    public void MergesUnderOneKeyShareTheirMeshesOnlyWhileTheyMergeTheSameParts()
+    {
+        var world = new World();
+        var key = new object();
+        GameObject Model(Color coat, float armX)
+        {
+            var root = new GameObject(world, "Model");
+            Primitives.CreateObject(world, PrimitiveType.Sphere, "Body", root.Transform, new Material("Coat", coat));
+            Primitives.CreateObject(world, PrimitiveType.Cube, "Arm", root.Transform, new Material("Arm", coat)).Transform.LocalPosition = new Vector3(armX, 0f, 0f);
+            return root;
+        }
+        Mesh Merged(GameObject root) => StaticBatcher.Combine(root, bakeColours: true, farBelow: 0.04f, reuseKey: key).Single().GetComponent<MeshFilter>()!.SharedMesh!;
+        var red = new Color(1f, 0f, 0f);
+
+        var first = Model(red, 0.5f);
+        var firstMesh = Merged(first);
+        var again = Model(red, 0.5f);
+        var againMesh = Merged(again);
+        var blueMesh = Merged(Model(new Color(0f, 0f, 1f), 0.5f));
+        var movedMesh = Merged(Model(new Color(0f, 0f, 1f), 0.6f));
+        var unkeyed = StaticBatcher.Combine(Model(red, 0.5f), bakeColours: true, farBelow: 0.04f).Single().GetComponent<MeshFilter>()!;
+
+        Assert.Same(firstMesh, againMesh);
+        Assert.DoesNotContain(again.Transform.Children, c => c.GameObject.Name != "Static Batch Baked" && c.GameObject.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.NotSame(firstMesh, blueMesh);
+        Assert.NotSame(blueMesh, movedMesh);
+        Assert.NotSame(firstMesh, unkeyed.SharedMesh);
+        Assert.Equal(firstMesh.Colors, unkeyed.SharedMesh!.Colors);
+        Assert.Equal(firstMesh.Vertices, unkeyed.SharedMesh.Vertices);
+        Assert.NotEqual(firstMesh.Colors, blueMesh.Colors);
+    }
 }

@@ -77,6 +77,31 @@ public sealed class RideTests
         Assert.Equal(1, bot.countPassStage);
     }
 
+    [Fact]
+    public void A_trampolines_first_jumps_allocate_nothing()
+    {
+        var rig = new PlayRig();
+        rig.Box(GameLayers.Ground, new Vector3(0f, 0f, 20f), new Vector3(6f, 1f, 6f));
+        var bots = new[] { PlayerID.Green, PlayerID.Blue, PlayerID.Purple }.Select((id, i) => rig.Bot(id, new Vector3(i, 0f, 0f))).ToList();
+        foreach (var b in bots) b.baseMovement!.Enabled = true;
+        // A throwaway trampoline compiles the code; then the quieter of two fresh trampolines' first jumps.
+        var trampolines = Enumerable.Range(0, 3).Select(_ => Trampoline(rig, new Vector3(0f, 0f, 1.8f), new Vector3(0f, 0f, 20f), false)).ToList();
+        rig.Step();
+        var least = long.MaxValue;
+        foreach (var t in trampolines)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var b in bots) t.Jump(b, null);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.All(bots, b => Assert.True(t.IsCarrying(b)));
+            rig.StepSeconds(2.5f);
+            Assert.All(bots, b => Assert.False(t.IsCarrying(b)));
+            foreach (var b in bots) b.Transform.Position = Vector3.Zero;
+        }
+
+        Assert.Equal(0, least);
+    }
+
     private static (T ride, Spline spline) SplineRide<T>(PlayRig rig, params Vector3[] points) where T : Component, new()
     {
         var go = new GameObject(rig.World, typeof(T).Name, rig.Level.Transform);

@@ -50,9 +50,11 @@ public static class CharacterModels
         // Each joint's parts never move against it and their paint never changes: one mesh per joint, with fewer
         // segments while the joint is small in view (a racer in the race; not in the shop's close-up).
         Transform[] joints = [rig.Hips, rig.LegL, rig.LegR, rig.Body, rig.ArmL, rig.ArmR, rig.Head];
-        foreach (var joint in joints)
+        // Every build of a look merges the same parts: the merged meshes are made once per look and joint.
+        for (var j = 0; j < joints.Length; j++)
         {
-            StaticBatcher.Combine(joint.GameObject, r => NearestJoint(r.Transform, joints) == joint, bakeColours: true, farBelow: FarBelow);
+            var joint = joints[j];
+            StaticBatcher.Combine(joint.GameObject, r => NearestJoint(r.Transform, joints) == joint, bakeColours: true, farBelow: FarBelow, reuseKey: (look, j));
         }
     }
 
