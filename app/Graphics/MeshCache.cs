@@ -10,14 +10,22 @@ namespace Trelvane.App.Graphics;
 /// Raylib's frame, as one Raylib mesh per sub-mesh (holding only the vertices that sub-mesh uses, split further
 /// where Raylib's 16-bit indices run out). The CPU side is freed after upload. Meshes not drawn for
 /// <see cref="EvictAfterFrames"/> frames are unloaded (levels replace their generated meshes).
+/// <para>Meshes come into view and leave it all through a race, so the cache allocates nothing for them once
+/// warm: an evicted mesh's entry (with its part arrays) waits in a spare list for the next new mesh, the first
+/// <see cref="ReservedEntries"/> entries are made up front shaped for the common case (one sub-mesh in one
+/// part), the table is sized for them, and an upload refills the arrays it has when the new shape fits.</para>
 /// </summary>
 public sealed unsafe class MeshCache : IDisposable
 {
     public const int EvictAfterFrames = 600;
+
+    /// <summary>Entries made with the cache, before any mesh is drawn.</summary>
+    public const int ReservedEntries = 256;
+
     private const int MaxVertices = 65535;
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> evict = [];
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReservedEntries * 2, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> spare = new(ReservedEntries);
     private long frame;
 
     // Scratch of uploads, kept between them: vertex places per part, the part's vertices and indices.
@@ -28,9 +36,16 @@ public sealed unsafe class MeshCache : IDisposable
 
     private sealed class Entry
     {
-        public int Version;
+        public int Version = -1;
         public long LastUsed;
         public RlMesh[][] SubMeshes = [];
+        /// <summary>Whether the parts in <see cref="SubMeshes"/> are on the GPU (a spare's arrays hold unloaded ones).</summary>
+        public bool Loaded;
+    }
+
+    public MeshCache()
+    {
+        for (var i = 0; i < ReservedEntries; i++) spare.Push(new Entry { SubMeshes = [new RlMesh[1]] });
     }
 
     /// <summary>Count of uploads so far (a mesh drawn every frame is uploaded once).</summary>
@@ -43,7 +58,7 @@ public sealed unsafe class MeshCache : IDisposable
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Version = -1 };
+            e = spare.Count > 0 ? spare.Pop() : new Entry();
             entries[mesh] = e;
         }
         if (e.Version != mesh.Version)
@@ -51,6 +66,7 @@ public sealed unsafe class MeshCache : IDisposable
             Unload(e);
             if (e.SubMeshes.Length != mesh.SubMeshCount) e.SubMeshes = new RlMesh[mesh.SubMeshCount][];
             for (var s = 0; s < mesh.SubMeshCount; s++) e.SubMeshes[s] = Upload(mesh, s, e.SubMeshes[s] ?? []);
+            e.Loaded = true;
             e.Version = mesh.Version;
             Uploads++;
         }
@@ -63,16 +79,15 @@ public sealed unsafe class MeshCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
+        // Removing while enumerating is allowed for a dictionary and needs no list of what to remove.
         foreach (var (mesh, e) in entries)
         {
-            if (frame - e.LastUsed > EvictAfterFrames) evict.Add(mesh);
+            if (frame - e.LastUsed <= EvictAfterFrames) continue;
+            Unload(e);
+            e.Version = -1;
+            entries.Remove(mesh);
+            spare.Push(e);
         }
-        foreach (var m in evict)
-        {
-            Unload(entries[m]);
-            entries.Remove(m);
-        }
-        evict.Clear();
     }
 
     public void Dispose()
@@ -83,6 +98,8 @@ public sealed unsafe class MeshCache : IDisposable
 
     private static void Unload(Entry e)
     {
+        if (!e.Loaded) return;
+        e.Loaded = false;
         foreach (var parts in e.SubMeshes)
         {
             if (parts == null) continue;

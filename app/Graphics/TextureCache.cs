@@ -8,14 +8,20 @@ namespace Trelvane.App.Graphics;
 /// <summary>
 /// GPU copies of engine textures, uploaded again whenever <see cref="EngineTexture.Version"/> changes, with the
 /// texture's filtering (smooth textures get mipmaps and trilinear filtering) and wrapping.
-/// Textures not drawn for a while are unloaded.
+/// Textures not drawn for a while are unloaded. Once warm the cache allocates nothing for textures that come and
+/// go: an unloaded texture's entry waits for the next new one, and <see cref="ReservedEntries"/> are made up front.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> evict = [];
+    /// <summary>Entries made with the cache, before any texture is drawn.</summary>
+    public const int ReservedEntries = 128;
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReservedEntries * 2, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> spare = new(ReservedEntries);
+    // The mipmap chain of the texture being uploaded, kept for the next (it grows to the largest chain yet).
+    private byte[] chain = [];
     private long frame;
 
     private sealed class Entry
@@ -26,13 +32,18 @@ public sealed unsafe class TextureCache : IDisposable
         public bool Loaded;
     }
 
+    public TextureCache()
+    {
+        for (var i = 0; i < ReservedEntries; i++) spare.Push(new Entry());
+    }
+
     public int Uploads { get; private set; }
 
     public RlTexture Get(EngineTexture texture)
     {
         if (!entries.TryGetValue(texture, out var e))
         {
-            e = new Entry();
+            e = spare.Count > 0 ? spare.Pop() : new Entry();
             entries[texture] = e;
         }
         if (e.Version != texture.Version || !e.Loaded)
@@ -41,7 +52,7 @@ public sealed unsafe class TextureCache : IDisposable
             {
                 Raylib.UnloadTexture(e.Texture);
             }
-            e.Texture = Upload(texture);
+            e.Texture = UploadKept(texture);
             e.Loaded = true;
             e.Version = texture.Version;
             Uploads++;
@@ -54,17 +65,17 @@ public sealed unsafe class TextureCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
+        // Removing while enumerating is allowed for a dictionary and needs no list of what to remove.
         foreach (var (t, e) in entries)
         {
-            if (frame - e.LastUsed > EvictAfterFrames) evict.Add(t);
-        }
-        foreach (var t in evict)
-        {
-            var e = entries[t];
+            if (frame - e.LastUsed <= EvictAfterFrames) continue;
             if (e.Loaded) Raylib.UnloadTexture(e.Texture);
+            e.Loaded = false;
+            e.Version = -1;
+            e.Texture = default;
             entries.Remove(t);
+            spare.Push(e);
         }
-        evict.Clear();
     }
 
     public void Dispose()
@@ -95,6 +106,17 @@ public sealed unsafe class TextureCache : IDisposable
         {
             ArrayPool<byte>.Shared.Return(chain);
         }
+    }
+
+    /// <summary>As <see cref="Upload(EngineTexture)"/>, the chain made in the cache's own buffer.</summary>
+    private RlTexture UploadKept(EngineTexture texture)
+    {
+        var pixels = texture.Pixels;
+        if (!texture.Smooth) return Upload(texture, pixels, 1);
+        var bytes = MipChain.TotalBytes(texture.Width, texture.Height, 4);
+        if (chain.Length < bytes) chain = new byte[bytes];
+        var levels = MipChain.Build(pixels, texture.Width, texture.Height, 4, chain);
+        return Upload(texture, chain, levels);
     }
 
     private static RlTexture Upload(EngineTexture texture, byte[] data, int levels)

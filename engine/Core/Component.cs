@@ -63,6 +63,9 @@ public abstract class Component
 
     internal bool IsAttached => gameObject != null;
 
+    /// <summary>Runs once the component is on its object (active or not), before its Awake: it makes what it will need later.</summary>
+    internal virtual void Added() { }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }

@@ -90,6 +90,7 @@ public sealed class GameObject
         if (component is IPoseListener) Transform.ReservePoseListeners();
         components.Add(component);
         ComponentsVersion++;
+        component.Added();
         Lifecycle.Reconcile(component);
         return component;
     }

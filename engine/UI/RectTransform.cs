@@ -33,6 +33,9 @@ public sealed class RectTransform : Component
     /// <summary>Raised after a layout pass that gave the rectangle a new width or height (also after its first layout).</summary>
     public GameEvent SizeChanged { get; } = new();
 
+    // The layout's lookup of the object is made with the level, not on the frame the element first shows.
+    internal override void Added() => UiNode.Of(GameObject);
+
     // Counts a change of anything the layout reads or writes, so the system can tell a pass that changed nothing.
     private void Touch() => (layoutOwner ??= UiSystem.Get(World)).LayoutChanges++;
 

@@ -21,5 +21,9 @@ public sealed class UiWorldCanvasBatch
 
     public int SortingOrder { get; internal set; }
 
-    public List<UiDrawCommand> Commands { get; } = new();
+    /// <summary>
+    /// The canvas's commands. Batches are handed out by place each frame, so one canvas may get a batch another
+    /// used before; room for a name tag's worth of commands from the start keeps that from growing the list.
+    /// </summary>
+    public List<UiDrawCommand> Commands { get; } = new(16);
 }
