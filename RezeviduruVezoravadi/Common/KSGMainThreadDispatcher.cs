@@ -16,9 +16,11 @@ namespace RezeviduruVezoravadi.Common;
 public sealed class KSGMainThreadDispatcher : Component
 {
     private static readonly WorldLocal<KSGMainThreadDispatcher?> s_instance = new();
-    private readonly Queue<Item> executionQueue = new();
-    private readonly List<Item> batch = new();
-    private readonly Stack<ActionRoutine> actionRoutines = new();
+    // Room ahead: a burst of posts (an SDK thread that fell behind, then catches up) should not grow them mid-race.
+    private const int Room = 64;
+    private readonly Queue<Item> executionQueue = new(Room);
+    private readonly List<Item> batch = new(Room);
+    private readonly Stack<ActionRoutine> actionRoutines = new(Room);
 
     /// <summary>
     /// The current world's dispatcher added by the bootstrap; null before it exists (and on a thread that no world's
@@ -53,6 +55,7 @@ public sealed class KSGMainThreadDispatcher : Component
             return;
         }
         s_instance.Set(World, this);
+        for (var i = 0; i < 16; i++) actionRoutines.Push(new ActionRoutine(actionRoutines));
     }
 
     protected override void Update()

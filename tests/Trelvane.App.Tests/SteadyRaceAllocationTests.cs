@@ -1,14 +1,14 @@
 namespace Trelvane.App.Tests;
 
 /// <summary>
-/// Races real levels headless with the headless host's own loop (autoplay, fixed seed, the simulated ad networks
-/// answering as in the window, a fullscreen ad closed at its close button) and measures the managed bytes each
-/// frame allocates on the thread that runs the loop. After the warm-up, the next 600 frames must all be stepped
-/// (no ad covering the race), lie before the race's end, see the player's racer run, and allocate nothing at all.
-/// The windows are stretches in the middle of their races, away from the start, the gate ads and the finish, in
-/// which the race simply goes on. Other stretches still allocate on some events (see
-/// docs/architecture.md), and with ads off the banner failover allocates every few frames, which is why the
-/// networks are simulated here: `bench alloc --host` reports every level.
+/// Races real levels headless with the headless host's own loop (autoplay, fixed seed, a fullscreen ad closed at its
+/// close button) and measures the managed bytes each frame allocates on the thread that runs the loop, with the
+/// simulated ad networks answering as in the window ("sim") or failing every load at once as a headless run does
+/// ("off": the banner then switches networks every frame or two, the fullscreen formats retry). After the warm-up,
+/// the next 600 frames must all be stepped (no ad covering the race), lie before the race's end, see the player's
+/// racer run, and allocate nothing at all. The windows are stretches in the middle of their races, away from the
+/// start, the gate ads and the finish, in which the race simply goes on. Other stretches still allocate on some
+/// events (see docs/architecture.md): `bench alloc --host [--ads sim|off]` reports every level.
 /// </summary>
 [Collection(AllocationCountCollection.Name)]
 public sealed class SteadyRaceAllocationTests : IDisposable
@@ -22,22 +22,25 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>Level, seed and the warm-up frames before its steady window.</summary>
-    public static TheoryData<int, int, int> Races => new()
+    /// <summary>Level, seed, the warm-up frames before its steady window and the ads mode.</summary>
+    public static TheoryData<int, int, int, string> Races => new()
     {
-        { 12, 1, 1200 },
-        { 20, 1, 2600 },
-        { 30, 1, 2500 },
-        { 35, 1, 4160 },
-        { 36, 1, 8000 },
-        { 40, 1, 2240 },
+        { 12, 1, 1200, "sim" },
+        { 20, 1, 2600, "sim" },
+        { 30, 1, 2500, "sim" },
+        { 35, 1, 4160, "sim" },
+        { 36, 1, 8000, "sim" },
+        { 40, 1, 2240, "sim" },
+        { 12, 1, 1190, "off" },
+        { 35, 1, 3900, "off" },
+        { 36, 1, 960, "off" },
     };
 
     [Theory]
     [MemberData(nameof(Races))]
-    public void SteadyRaceFramesAllocateNothing(int level, int seed, int warmup)
+    public void SteadyRaceFramesAllocateNothing(int level, int seed, int warmup, string ads)
     {
-        var options = new AppOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, Ads = "sim", DataDir = Path.Combine(folder, "data") };
+        var options = new AppOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, Ads = ads, DataDir = Path.Combine(folder, "data") };
         var session = GameSession.Start(options, new Engine.Logging.Logger());
         try
         {
@@ -68,7 +71,7 @@ public sealed class SteadyRaceAllocationTests : IDisposable
             Assert.False(session.Summary.Ended, $"level {level}'s race ended inside the steady window");
             Assert.True(path > 20f, $"the player's racer of level {level} ran only {path} units in the steady window: not a race in progress");
             Assert.True(allocating.Count == 0,
-                $"level {level} (seed {seed}): {allocating.Count} of {SteadyFrames} steady frames allocated: {string.Join(", ", allocating.Take(20))}");
+                $"level {level} (seed {seed}, ads {ads}): {allocating.Count} of {SteadyFrames} steady frames allocated: {string.Join(", ", allocating.Take(20))}");
         }
         finally
         {
