@@ -46,7 +46,9 @@ public abstract class TweenState
     internal virtual bool Reusable => false;
 
     /// <summary>Lets go of the target and callbacks of a tween that is over, before its state waits for reuse.</summary>
-    internal virtual void Forget()
+    internal virtual void Forget() => ClearTargetAndCallbacks();
+
+    private void ClearTargetAndCallbacks()
     {
         Target = null;
         StartCallback = null;
@@ -73,13 +75,7 @@ public abstract class TweenState
         EaseAmplitude = float.NaN;
         EasePeriod = float.NaN;
         IgnoresTimeScale = false;
-        Target = null;
-        StartCallback = null;
-        UpdateCallback = null;
-        CompleteCallback = null;
-        CompleteWith = null;
-        CompleteArgument = null;
-        CompleteInvoker = null;
+        ClearTargetAndCallbacks();
         IsKilled = false;
         HasStarted = false;
         IsComplete = false;
