@@ -15,7 +15,8 @@ public sealed class EventDispatcher : Component
 
     private static readonly WorldLocal<EventDispatcher?> s_instance = new();
 
-    private readonly Dictionary<EventID, Action<object?>?> _listeners = new();
+    // An identifier's entry object is kept once made; its Present flag says whether the identifier has an entry.
+    private readonly Dictionary<EventID, EventListeners> _listeners = new();
 
     /// <summary>The dispatcher, made on a new object of the bound world the first time it is needed.</summary>
     public static EventDispatcher Instance
@@ -55,14 +56,19 @@ public sealed class EventDispatcher : Component
     public void RegisterListener(EventID id, Action<object?> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _listeners.TryGetValue(id, out var existing);
-        _listeners[id] = existing + callback;
+        if (!_listeners.TryGetValue(id, out var entry))
+        {
+            entry = new EventListeners();
+            _listeners.Add(id, entry);
+        }
+        entry.Present = true;
+        entry.Add(callback);
     }
 
-    /// <summary>Removes one registration of the callback; the identifier's entry stays, possibly empty.</summary>
+    /// <summary>Removes one registration of the callback (the last one); the identifier's entry stays, possibly empty.</summary>
     public void RemoveListener(EventID id, Action<object?> callback)
     {
-        if (_listeners.TryGetValue(id, out var existing)) _listeners[id] = existing - callback;
+        if (callback != null && _listeners.TryGetValue(id, out var entry) && entry.Present) entry.Remove(callback);
     }
 
     /// <summary>Hears every post before its callbacks run, also of identifiers nobody listens to (for run reports).</summary>
@@ -72,17 +78,17 @@ public sealed class EventDispatcher : Component
     public void PostEvent(EventID id, object? param = null)
     {
         Posted?.Invoke(id, param);
-        if (!_listeners.TryGetValue(id, out var callbacks)) return;
-        if (callbacks == null)
+        if (!_listeners.TryGetValue(id, out var callbacks) || !callbacks.Present) return;
+        if (callbacks.Count == 0)
         {
-            _listeners.Remove(id);
+            callbacks.Present = false;
             return;
         }
-        callbacks(param);
+        callbacks.Post(param);
     }
 
     public void ClearAllListener() => _listeners.Clear();
 
     /// <summary>Whether the identifier has an entry (possibly empty), for diagnostics and tests.</summary>
-    public bool HasEntry(EventID id) => _listeners.ContainsKey(id);
+    public bool HasEntry(EventID id) => _listeners.TryGetValue(id, out var entry) && entry.Present;
 }

@@ -52,6 +52,38 @@ public sealed class EventDispatcherTests
     }
 
     [Fact]
+    public void A_removal_takes_the_last_registration_and_listeners_coming_and_going_allocate_nothing()
+    {
+        _ = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var calls = new List<string>();
+        Action<object?> a = _ => calls.Add("a");
+        Action<object?> b = _ => calls.Add("b");
+        bus.RegisterListener(EventID.EndGame, a);
+        bus.RegisterListener(EventID.EndGame, b);
+        bus.RegisterListener(EventID.EndGame, a);
+        bus.RemoveListener(EventID.EndGame, a);
+        bus.PostEvent(EventID.EndGame);
+        Assert.Equal(["a", "b"], calls);
+
+        // As bubbles and steps do in a race: listening while shown, leaving when hidden.
+        Action<object?>[] shown = [_ => { }, _ => { }, _ => { }, _ => { }, _ => { }];
+        void Round()
+        {
+            foreach (var l in shown) bus.RegisterListener(EventID.EndGame, l);
+            for (var i = shown.Length - 1; i >= 0; i -= 2) bus.RemoveListener(EventID.EndGame, shown[i]);
+            for (var i = shown.Length - 2; i >= 0; i -= 2) bus.RemoveListener(EventID.EndGame, shown[i]);
+        }
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        calls.Clear();
+        bus.PostEvent(EventID.EndGame);
+        Assert.Equal(["a", "b"], calls);
+    }
+
+    [Fact]
     public void Posting_without_listeners_does_nothing_and_an_emptied_entry_is_removed()
     {
         _ = new GameWorld();
