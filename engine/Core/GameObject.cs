@@ -121,9 +121,9 @@ public sealed class GameObject
         component.Attach(this);
         // Its transform's listener list is made now (while the level is built), not on the first enable in play.
         if (component is IPoseListener) Transform.ReservePoseListeners();
-        // Likewise its type's hook lookup, which its first enable would otherwise make (a component added while
-        // the level is built may first be enabled in play).
-        PrepareType(component);
+        // Likewise its type's hook lookup and room in the world's hook lists, which its first enable would otherwise
+        // make (a component added while the level is built may first be enabled in play).
+        World.ComponentAttached(component);
         components.Add(component);
         ComponentsVersion++;
         component.Added();
