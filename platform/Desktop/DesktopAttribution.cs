@@ -13,7 +13,6 @@ namespace Trelvane.Platform.Desktop;
 /// </summary>
 public sealed class DesktopAttribution : IAttributionService
 {
-    private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
     private readonly JsonLinesFile file;
     private readonly InstallId installId;
     private readonly string attributionPath;
@@ -90,7 +89,7 @@ public sealed class DesktopAttribution : IAttributionService
         try
         {
             if (!File.Exists(attributionPath)) return organic;
-            var stored = JsonSerializer.Deserialize<StoredAttribution>(File.ReadAllText(attributionPath), ReadOptions);
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(attributionPath), StoredAttributionJson.Default.StoredAttribution);
             if (stored == null) return organic;
             return new AttributionInfo(
                 stored.Network ?? "",
@@ -107,7 +106,7 @@ public sealed class DesktopAttribution : IAttributionService
         }
     }
 
-    private sealed class StoredAttribution
+    internal sealed class StoredAttribution
     {
         public string? Network { get; set; }
         public string? Campaign { get; set; }

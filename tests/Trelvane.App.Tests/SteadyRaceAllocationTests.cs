@@ -33,6 +33,7 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 30, 1, 2500, "sim" },
         { 35, 1, 4160, "sim" },
         { 36, 1, 8000, "sim" },
+        { 36, 1, 3700, "sim" },
         { 40, 1, 1800, "sim" },
         { 12, 1, 1190, "off" },
         { 35, 1, 3900, "off" },
