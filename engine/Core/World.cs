@@ -173,7 +173,9 @@ public sealed class World
     /// <summary>Tells active components the app lost (true) or regained (false) focus, and saves preferences when pausing.</summary>
     public void NotifyApplicationPause(bool paused)
     {
-        ForEach(active, c => c.InvokeOnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
+        // Two kept hooks: the host resumes the world in the first frame after every fullscreen ad.
+        if (paused) ForEach(active, static c => c.InvokeOnApplicationPause(true), "OnApplicationPause", startedOnly: false);
+        else ForEach(active, static c => c.InvokeOnApplicationPause(false), "OnApplicationPause", startedOnly: false);
         if (paused) SavePreferences(tick: false);
     }
 
