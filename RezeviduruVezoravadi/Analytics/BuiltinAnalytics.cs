@@ -29,19 +29,23 @@ public static class BuiltinAnalytics
     public static void LogBannerShowSuccess(AdPlatform adPlatform, string? network, string? placement)
     {
         const string name = "banner_show_success";
-        FirebaseManager.Instance.LogFirebaseEvent(name,
+        // A shown banner logs this at every refresh: the parameters stay on the stack.
+        var platform = PlatformName(adPlatform);
+        ReadOnlySpan<AnalyticsParameter> parameters =
         [
-            new AnalyticsParameter("ad_platform", adPlatform.ToString()),
+            new AnalyticsParameter("ad_platform", platform),
             new AnalyticsParameter("network", network),
             new AnalyticsParameter("placement", placement),
-        ]);
+        ];
+        FirebaseManager.Instance.LogFirebaseEvent(name, parameters);
         MMPManager.Instance.LogEventByKey(name);
-        SecondAnalytics.CustomEvent(name, new Dictionary<string, string?>
-        {
-            ["ad_platform"] = adPlatform.ToString(),
-            ["network"] = network,
-            ["placement"] = placement,
-        });
+        ReadOnlySpan<TextParameter> text =
+        [
+            new TextParameter("ad_platform", platform),
+            new TextParameter("network", network),
+            new TextParameter("placement", placement),
+        ];
+        SecondAnalytics.CustomEvent(name, text);
     }
 
     public static void LogCollapsibleBannerShowSuccess(AdPlatform adPlatform, string? placement) => LogShowSuccess("collap_banner_show_success", adPlatform, placement);
@@ -96,18 +100,20 @@ public static class BuiltinAnalytics
     /// <summary>One paid impression: "ad_impression", an attribution revenue report and an ad event of the second service.</summary>
     public static void LogAdImpressionEvent(AdPlatform adPlatform, string? adSource, string? adUnitName, string? adFormat, double value, string? currency, string? placement)
     {
-        FirebaseManager.Instance.LogFirebaseEvent("ad_impression",
+        var platform = PlatformName(adPlatform);
+        ReadOnlySpan<AnalyticsParameter> parameters =
         [
-            new AnalyticsParameter("ad_platform", adPlatform.ToString()),
+            new AnalyticsParameter("ad_platform", platform),
             new AnalyticsParameter("ad_source", adSource),
             new AnalyticsParameter("ad_unit_name", adUnitName),
             new AnalyticsParameter("ad_format", adFormat),
             new AnalyticsParameter("value", value),
             new AnalyticsParameter("currency", currency),
             new AnalyticsParameter("placement", placement),
-        ]);
+        ];
+        FirebaseManager.Instance.LogFirebaseEvent("ad_impression", parameters);
         MMPManager.Instance.LogAdRevenue(adPlatform, adSource, adUnitName, adFormat, value, currency, placement);
-        SecondAnalytics.AdEvent(GetByteBrewAdType(adFormat), adPlatform.ToString(), adUnitName, placement, value);
+        SecondAnalytics.AdEvent(GetByteBrewAdType(adFormat), platform, adUnitName, placement, value);
     }
 
     public static void LogAudioAdShow(string? format) =>
@@ -132,9 +138,10 @@ public static class BuiltinAnalytics
     /// <summary>Ad type of a format text: containing "banner" is a banner, else containing "reward" a reward, else an interstitial.</summary>
     public static AdEventType GetByteBrewAdType(string? adFormat)
     {
-        var format = (adFormat ?? "").ToLowerInvariant();
-        if (format.Contains("banner", StringComparison.Ordinal)) return AdEventType.Banner;
-        if (format.Contains("reward", StringComparison.Ordinal)) return AdEventType.Reward;
+        // The same answer as lower-casing the text first (the words are plain ASCII), without making a copy.
+        var format = adFormat ?? "";
+        if (format.Contains("banner", StringComparison.OrdinalIgnoreCase)) return AdEventType.Banner;
+        if (format.Contains("reward", StringComparison.OrdinalIgnoreCase)) return AdEventType.Reward;
         return AdEventType.Interstitial;
     }
 
@@ -198,12 +205,39 @@ public static class BuiltinAnalytics
         SecondAnalytics.CustomEvent(name, text);
     }
 
+    /// <summary>The same events and parameters as <see cref="GetShowSuccessFirebaseParameters"/> and <see cref="BuildParametersForByteBrew"/> give, laid out on the stack.</summary>
     private static void LogShowSuccess(string name, AdPlatform platform, string? placement)
     {
-        FirebaseManager.Instance.LogFirebaseEvent(name, GetShowSuccessFirebaseParameters(platform, placement));
+        var platformName = PlatformName(platform);
+        ReadOnlySpan<AnalyticsParameter> parameters =
+        [
+            new AnalyticsParameter("ad_platform", platformName),
+            new AnalyticsParameter("placement", placement),
+        ];
+        FirebaseManager.Instance.LogFirebaseEvent(name, parameters);
         MMPManager.Instance.LogEventByKey(name);
-        SecondAnalytics.CustomEvent(name, BuildParametersForByteBrew(platform, placement));
+        ReadOnlySpan<TextParameter> text =
+        [
+            new TextParameter("ad_platform", platformName),
+            new TextParameter("placement", placement),
+        ];
+        SecondAnalytics.CustomEvent(name, text);
     }
+
+    /// <summary>The platform's name, as its <c>ToString()</c> writes it, without boxing it.</summary>
+    internal static string PlatformName(AdPlatform platform) => platform switch
+    {
+        AdPlatform.IronSource => nameof(AdPlatform.IronSource),
+        AdPlatform.Max => nameof(AdPlatform.Max),
+        AdPlatform.Admob => nameof(AdPlatform.Admob),
+        AdPlatform.Yandex => nameof(AdPlatform.Yandex),
+        AdPlatform.TopOn => nameof(AdPlatform.TopOn),
+        AdPlatform.Odeeo => nameof(AdPlatform.Odeeo),
+        AdPlatform.Transsion => nameof(AdPlatform.Transsion),
+        AdPlatform.Huawei => nameof(AdPlatform.Huawei),
+        AdPlatform.None => nameof(AdPlatform.None),
+        _ => platform.ToString(),
+    };
 
     private static void LogClick(string name)
     {

@@ -30,7 +30,6 @@ public sealed class CrossPromotionAdManager
 
     private static readonly object s_lockObj = new();
     private static readonly WorldLocal<CrossPromotionAdManager?> s_instance = new();
-    private static readonly JsonSerializerOptions ReportJson = new() { IncludeFields = true };
 
     private readonly List<Action<KSGAd>> _pendingAdRequestActions = new();
     private bool _adLoading;
@@ -195,7 +194,7 @@ public sealed class CrossPromotionAdManager
             var body = click
                 ? AdActionRequestBody.Builder.CreateClick(ad.id, advertisingId, placement)
                 : AdActionRequestBody.Builder.CreateImpression(ad.id, advertisingId, placement);
-            client.Post(url, JsonSerializer.Serialize(body, ReportJson), null, null);
+            client.Post(url, JsonSerializer.Serialize(body, CrossPromotionJson.Default.AdActionRequestBody), null, null);
         });
     }
 }

@@ -123,18 +123,8 @@ public sealed class MMPManager
     }
 
     /// <summary>One revenue report: source by network, the ad source as network, unit, placement, revenue and one impression. The format is not passed on.</summary>
-    public void LogAdRevenue(AdPlatform platform, string? adSource, string? adUnitName, string? adFormat, double revenue, string? currency, string? placement)
-    {
-        services.Attribution.TrackAdRevenue(new AdRevenueReport(RevenueSourceOf(platform))
-        {
-            Network = adSource,
-            AdUnit = adUnitName,
-            Placement = placement,
-            Revenue = revenue,
-            Currency = currency,
-            ImpressionCount = 1,
-        });
-    }
+    public void LogAdRevenue(AdPlatform platform, string? adSource, string? adUnitName, string? adFormat, double revenue, string? currency, string? placement) =>
+        services.Attribution.TrackAdRevenue(RevenueSourceOf(platform), revenue, currency, adSource, adUnitName, placement);
 
     public void LogAdmobRevenue(AdPaidValue value)
     {

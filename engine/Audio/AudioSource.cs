@@ -125,7 +125,7 @@ public sealed class AudioSource : Component
 
     internal void VoiceEnded(AudioVoice voice)
     {
-        voices.Remove(voice);
+        ByReference.Remove(voices, voice);
         if (ReferenceEquals(voice, main)) main = null;
     }
 

@@ -9,21 +9,28 @@ namespace Trelvane.Engine.Audio;
 /// and wraps looping ones, then lets the device update. The device is the host's (<see cref="Install"/>); without one the system runs on a
 /// <see cref="NullAudioDevice"/>, so headless runs keep the same state and hear nothing. A device that throws
 /// is logged once and replaced by the null device, so a broken sound output never stops the game. Voices that
-/// stopped during a frame are kept and reused for later sounds from the next frame on, so playing a sound
-/// allocates nothing once the pool has grown to the most sounds heard at once.
+/// stopped during a frame are kept and reused for later sounds from the next frame on; the system is made with
+/// more voices than a race hears at once, so playing a sound allocates nothing.
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
-    private readonly List<AudioVoice> voices = new(16);
-    private readonly List<AudioVoice> voiceScratch = new(16);
+    private readonly List<AudioVoice> voices = new(VoicesMadeAhead);
+    private readonly List<AudioVoice> voiceScratch = new(VoicesMadeAhead);
     private readonly List<AudioListener> listeners = new();
     // Sized for the sounds a race plays at once, so the pool's own lists do not grow in play.
-    private readonly List<AudioVoice> stopped = new(16);
-    private readonly Stack<AudioVoice> free = new(16);
+    private readonly List<AudioVoice> stopped = new(VoicesMadeAhead);
+    private readonly Stack<AudioVoice> free = new(VoicesMadeAhead);
     private IAudioDevice device;
     private int nextVoiceId = 1;
 
-    public AudioSystem(World world, IAudioDevice? device = null) : base(world) => this.device = device ?? new NullAudioDevice();
+    /// <summary>Voices made with the system, more than a race hears at once, so no sound of a race makes one.</summary>
+    internal const int VoicesMadeAhead = 32;
+
+    public AudioSystem(World world, IAudioDevice? device = null) : base(world)
+    {
+        this.device = device ?? new NullAudioDevice();
+        for (var i = 0; i < VoicesMadeAhead; i++) free.Push(new AudioVoice());
+    }
 
     /// <summary>The world's audio system, added with a null device the first time it is asked for.</summary>
     public static AudioSystem Of(World world)
@@ -91,7 +98,7 @@ public sealed class AudioSystem : WorldSystem
     {
         if (!voice.IsPlaying) return;
         voice.IsPlaying = false;
-        voices.Remove(voice);
+        ByReference.Remove(voices, voice);
         stopped.Add(voice);
         try
         {

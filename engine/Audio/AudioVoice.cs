@@ -16,6 +16,14 @@ public sealed class AudioVoice
         Begin(id, clip, source, volumeScale, loop, oneShot);
     }
 
+    /// <summary>A voice made ahead for the system's pool: nothing plays until it is begun.</summary>
+    internal AudioVoice()
+    {
+        Clip = null!;
+        Source = null!;
+        IsPlaying = false;
+    }
+
     /// <summary>Unique per system and per sound (a reused voice gets a new one); devices key their own state on it.</summary>
     public int Id { get; private set; }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Trelvane.Engine.Physics;
 using Trelvane.Engine.Routines;
 
@@ -12,7 +13,10 @@ namespace Trelvane.Engine.Core;
 /// <see cref="Start"/> once, before the first <see cref="Update"/>, at the start of the update phase of the
 /// frame after it was enabled (never for a component destroyed before then);
 /// <see cref="OnDestroy"/> at the end of the frame it was destroyed in, only if it had woken.
+/// <para>The methods of every component type are kept for reflection in a trimmed build: the world finds which
+/// per-frame hooks a type overrides by looking them up (<see cref="HookTable"/>).</para>
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private GameObject? gameObject;

@@ -29,6 +29,39 @@ public sealed class GameObject
         ActiveInHierarchyCache = ComputeActiveInHierarchy();
     }
 
+    // An inactive root that belongs to no scene yet (see Detached).
+    private GameObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        activeSelf = false;
+    }
+
+    /// <summary>
+    /// An inactive root outside every scene, for trees made ahead of their use: it is not active in the
+    /// hierarchy (whatever is added to it stays asleep and registers nothing), scene queries do not see it, and
+    /// <see cref="EnterActiveScene"/> makes it the last root of the active scene.
+    /// </summary>
+    internal static GameObject Detached(World world, string name) => new(world, name);
+
+    /// <summary>
+    /// Does ahead what the first enable of a component of this type would allocate (finding which per-frame hooks
+    /// the type has), for a component made ahead and added in play.
+    /// </summary>
+    public static void PrepareType(Component component) => HookTable.Of(component.GetType());
+
+    /// <summary>Whether this is a root that belongs to no scene (made by <see cref="Detached"/> and not yet entered).</summary>
+    internal bool IsDetachedRoot => Transform.Parent == null && SceneOfRoot == null && !IsDestroyed;
+
+    /// <summary>Makes a detached root the last root of the active scene; its active flag is left as it is.</summary>
+    internal void EnterActiveScene()
+    {
+        if (!IsDetachedRoot) throw new InvalidOperationException($"'{Name}' is not a detached root.");
+        World.Scenes.ActiveScene.AddRoot(this);
+        Lifecycle.HierarchyChanged(this);
+    }
+
     public World World { get; }
 
     public string Name { get; set; }
@@ -88,6 +121,9 @@ public sealed class GameObject
         component.Attach(this);
         // Its transform's listener list is made now (while the level is built), not on the first enable in play.
         if (component is IPoseListener) Transform.ReservePoseListeners();
+        // Likewise its type's hook lookup and room in the world's hook lists, which its first enable would otherwise
+        // make (a component added while the level is built may first be enabled in play).
+        World.ComponentAttached(component);
         components.Add(component);
         ComponentsVersion++;
         component.Added();

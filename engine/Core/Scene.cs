@@ -20,6 +20,9 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    /// <summary>Makes room ahead for <paramref name="more"/> roots beyond those it has, so adding them allocates nothing.</summary>
+    public void ReserveRoots(int more) => roots.EnsureCapacity(roots.Count + more);
+
     internal void AddRoot(GameObject go)
     {
         go.SceneOfRoot = this;

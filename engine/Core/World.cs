@@ -173,7 +173,9 @@ public sealed class World
     /// <summary>Tells active components the app lost (true) or regained (false) focus, and saves preferences when pausing.</summary>
     public void NotifyApplicationPause(bool paused)
     {
-        ForEach(active, c => c.InvokeOnApplicationPause(paused), "OnApplicationPause", startedOnly: false);
+        // Two kept hooks: the host resumes the world in the first frame after every fullscreen ad.
+        if (paused) ForEach(active, static c => c.InvokeOnApplicationPause(true), "OnApplicationPause", startedOnly: false);
+        else ForEach(active, static c => c.InvokeOnApplicationPause(false), "OnApplicationPause", startedOnly: false);
         if (paused) SavePreferences(tick: false);
     }
 
@@ -300,6 +302,34 @@ public sealed class World
                 Log.Exception(e, $"{s.GetType().Name} threw");
             }
         }
+    }
+
+    // Components attached in this world, in all and per per-frame hook. The hook lists keep room for all of them,
+    // so they grow while components are added (as a level is built), never when one is first enabled in play.
+    private int attachedCount;
+    private int attachedFixed;
+    private int attachedUpdate;
+    private int attachedLate;
+
+    internal void ComponentAttached(Component c)
+    {
+        var hooks = HookTable.Of(c.GetType());
+        attachedCount++;
+        active.EnsureCapacity(attachedCount);
+        pendingStart.EnsureCapacity(attachedCount);
+        startBatch.EnsureCapacity(attachedCount);
+        if ((hooks & ComponentHooks.FixedUpdate) != 0) fixedUpdaters.EnsureCapacity(++attachedFixed);
+        if ((hooks & ComponentHooks.Update) != 0) updaters.EnsureCapacity(++attachedUpdate);
+        if ((hooks & ComponentHooks.LateUpdate) != 0) lateUpdaters.EnsureCapacity(++attachedLate);
+    }
+
+    private void ComponentGone(Component c)
+    {
+        var hooks = HookTable.Of(c.GetType());
+        attachedCount--;
+        if ((hooks & ComponentHooks.FixedUpdate) != 0) attachedFixed--;
+        if ((hooks & ComponentHooks.Update) != 0) attachedUpdate--;
+        if ((hooks & ComponentHooks.LateUpdate) != 0) attachedLate--;
     }
 
     internal void ComponentEnabled(Component c)
@@ -467,6 +497,7 @@ public sealed class World
     {
         if (c.DestroyHookRun) return;
         c.DestroyHookRun = true;
+        ComponentGone(c);
         if (c.Awoken) RunHook(c, "OnDestroy", static x => x.InvokeOnDestroy());
     }
 }

@@ -1,62 +1,107 @@
 namespace Trelvane.Engine.Events;
 
 /// <summary>
-/// A bindable event with persistent listeners (bound from code or data files). Invocation calls a snapshot of
-/// the listeners in the order they were added, so a listener may add or remove listeners while it runs. The
-/// listeners are kept as an array replaced on every change, so invoking allocates nothing.
+/// A bindable event with persistent listeners (bound from code or data files). Invocation calls the listeners
+/// present when it began, in the order they were added, so a listener may add or remove listeners while it runs.
+/// Invoking allocates nothing, and neither do adding and removing once the listener list has grown.
 /// </summary>
 public sealed class GameEvent
 {
-    private Action[] listeners = [];
+    private ListenerList<Action> listeners;
 
-    public int ListenerCount => listeners.Length;
+    public GameEvent()
+    {
+    }
 
-    public void AddListener(Action listener) => listeners = [.. listeners, listener];
+    /// <summary>An event with room for <paramref name="capacity"/> listeners made now, so adding them later allocates nothing.</summary>
+    public GameEvent(int capacity) => listeners.Reserve(capacity);
 
-    public void RemoveListener(Action listener) => listeners = ListenerArray.Without(listeners, listener);
+    public int ListenerCount => listeners.Count;
 
-    public void RemoveAllListeners() => listeners = [];
+    public void AddListener(Action listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
-        foreach (var l in listeners) l();
+        var called = listeners.BeginInvoke(out var n);
+        try
+        {
+            for (var i = 0; i < n; i++) called[i]!();
+        }
+        finally
+        {
+            listeners.EndInvoke(called);
+        }
     }
 }
 
 /// <summary>A bindable event with one argument; see <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T>
 {
-    private Action<T>[] listeners = [];
+    private ListenerList<Action<T>> listeners;
 
-    public int ListenerCount => listeners.Length;
+    public GameEvent()
+    {
+    }
 
-    public void AddListener(Action<T> listener) => listeners = [.. listeners, listener];
+    /// <summary>An event with room for <paramref name="capacity"/> listeners made now, so adding them later allocates nothing.</summary>
+    public GameEvent(int capacity) => listeners.Reserve(capacity);
 
-    public void RemoveListener(Action<T> listener) => listeners = ListenerArray.Without(listeners, listener);
+    public int ListenerCount => listeners.Count;
 
-    public void RemoveAllListeners() => listeners = [];
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T arg)
     {
-        foreach (var l in listeners) l(arg);
+        var called = listeners.BeginInvoke(out var n);
+        try
+        {
+            for (var i = 0; i < n; i++) called[i]!(arg);
+        }
+        finally
+        {
+            listeners.EndInvoke(called);
+        }
     }
 }
 
 /// <summary>A bindable event with two arguments; see <see cref="GameEvent"/>.</summary>
 public sealed class GameEvent<T1, T2>
 {
-    private Action<T1, T2>[] listeners = [];
+    private ListenerList<Action<T1, T2>> listeners;
 
-    public int ListenerCount => listeners.Length;
+    public GameEvent()
+    {
+    }
 
-    public void AddListener(Action<T1, T2> listener) => listeners = [.. listeners, listener];
+    /// <summary>An event with room for <paramref name="capacity"/> listeners made now, so adding them later allocates nothing.</summary>
+    public GameEvent(int capacity) => listeners.Reserve(capacity);
 
-    public void RemoveListener(Action<T1, T2> listener) => listeners = ListenerArray.Without(listeners, listener);
+    public int ListenerCount => listeners.Count;
 
-    public void RemoveAllListeners() => listeners = [];
+    public void AddListener(Action<T1, T2> listener) => listeners.Add(listener);
+
+    public void RemoveListener(Action<T1, T2> listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T1 a, T2 b)
     {
-        foreach (var l in listeners) l(a, b);
+        var called = listeners.BeginInvoke(out var n);
+        try
+        {
+            for (var i = 0; i < n; i++) called[i]!(a, b);
+        }
+        finally
+        {
+            listeners.EndInvoke(called);
+        }
     }
 }

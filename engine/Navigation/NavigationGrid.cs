@@ -161,6 +161,8 @@ public sealed class NavigationGrid : Component
         parent = new int[n];
         openStamp = new int[n];
         closedStamp = new int[n];
+        // A path visits each cell at most once: with room for all of them, no search in play grows the list.
+        cellPath.EnsureCapacity(n);
         searchStamp = 0;
         IsBuilt = true;
         if (n > 0) Sample(physics, 0, 0, w - 1, d - 1);
@@ -733,7 +735,8 @@ public sealed class NavigationGrid : Component
     /// <summary>Binary heap of open cells ordered by estimated total cost, then heuristic, then cell index.</summary>
     private sealed class OpenHeap
     {
-        private (float f, float h, int cell)[] items = new (float, float, int)[256];
+        // Room for the open cells of a race's longest searches (at most 512 on the game's levels), so none grows it in play.
+        private (float f, float h, int cell)[] items = new (float, float, int)[1024];
         private int count;
 
         /// <summary>Estimated total cost of the cell last popped.</summary>

@@ -78,7 +78,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     private readonly List<RaycastHit> hitScratch = new(32);
     private readonly List<(Collider collider, float distance)> overlapScratch = new(32);
-    private readonly List<Collider> candidateScratch = new(64);
+    private readonly BodyStepScratch bodyScratch = new();
 
     private List<TriggerPair> activeTriggers = new(64);
     private List<TriggerPair> nextTriggers = new(64);
@@ -606,7 +606,7 @@ public sealed class PhysicsWorld : WorldSystem
             if (!body.IsActiveAndEnabled) continue;
             // Earlier bodies moved: refresh the table so this one sees where they are now.
             if (i > 0) SyncAll();
-            body.Step(this, dt, candidateScratch, currentContacts);
+            body.Step(this, dt, bodyScratch, currentContacts);
         }
         if (bodies.Count > 0) SyncAll();
     }

@@ -24,9 +24,6 @@ public sealed class Rigidbody : Component
     private float mass = 1f;
     private Vector3 pendingAcceleration;
     private Vector3? moveTarget;
-    private readonly List<Collider> own = new();
-    private readonly List<Collider> solids = new();
-    private readonly List<Collider> triggers = new();
 
     /// <summary>Mass in kilograms (positive).</summary>
     public float Mass
@@ -75,7 +72,7 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => World.Physics().Unregister(this);
 
-    internal void Step(PhysicsWorld physics, float dt, List<Collider> candidates, List<ContactPair> contacts)
+    internal void Step(PhysicsWorld physics, float dt, BodyStepScratch scratch, List<ContactPair> contacts)
     {
         if (IsKinematic)
         {
@@ -100,7 +97,12 @@ public sealed class Rigidbody : Component
         if (Drag > 0f) v *= 1f / (1f + Drag * dt);
         v = Freeze(v);
 
-        GatherOwn(physics);
+        var own = scratch.Own;
+        var solids = scratch.Solids;
+        var triggers = scratch.Triggers;
+        var crossedPairs = scratch.Crossed;
+        crossedPairs.Clear();
+        GatherOwn(physics, own);
         if (own.Count == 0)
         {
             Transform.Position += v * dt;
@@ -108,7 +110,7 @@ public sealed class Rigidbody : Component
             return;
         }
         var displacement = v * dt;
-        GatherObstacles(physics, displacement, candidates);
+        GatherObstacles(physics, displacement, scratch);
         var minExtent = float.MaxValue;
         foreach (var c in own) minExtent = MathF.Min(minExtent, Extent(c.CachedShape));
         var stepLength = MathF.Max(minExtent * 0.5f, 0.01f);
@@ -158,7 +160,7 @@ public sealed class Rigidbody : Component
                     v = Freeze(v);
                     c.Sync();
                 }
-                if (triggers.Count > 0) NoteTriggers(c);
+                if (triggers.Count > 0) NoteTriggers(c, triggers, crossedPairs);
             }
         }
         Velocity = v;
@@ -166,9 +168,7 @@ public sealed class Rigidbody : Component
         crossedPairs.Clear();
     }
 
-    private readonly List<(Collider mover, Collider trigger)> crossedPairs = new();
-
-    private void NoteTriggers(Collider c)
+    private static void NoteTriggers(Collider c, List<Collider> triggers, List<(Collider mover, Collider trigger)> crossedPairs)
     {
         ref readonly var mine = ref c.CachedShape;
         foreach (var t in triggers)
@@ -177,12 +177,21 @@ public sealed class Rigidbody : Component
             ref readonly var s = ref t.CachedShape;
             if (!mine.AabbOverlaps(s.Min, s.Max)) continue;
             if (ShapeMath.Separation(mine, s, out _) > 0f) continue;
-            if (crossedPairs.Contains((c, t))) continue;
+            if (Noted(crossedPairs, c, t)) continue;
             crossedPairs.Add((c, t));
         }
     }
 
-    private void GatherOwn(PhysicsWorld physics)
+    private static bool Noted(List<(Collider mover, Collider trigger)> pairs, Collider mover, Collider trigger)
+    {
+        foreach (var (m, t) in pairs)
+        {
+            if (ReferenceEquals(m, mover) && ReferenceEquals(t, trigger)) return true;
+        }
+        return false;
+    }
+
+    private void GatherOwn(PhysicsWorld physics, List<Collider> own)
     {
         physics.GatherMovers(own);
         var w = 0;
@@ -194,8 +203,12 @@ public sealed class Rigidbody : Component
         own.RemoveRange(w, own.Count - w);
     }
 
-    private void GatherObstacles(PhysicsWorld physics, Vector3 displacement, List<Collider> candidates)
+    private void GatherObstacles(PhysicsWorld physics, Vector3 displacement, BodyStepScratch scratch)
     {
+        var own = scratch.Own;
+        var candidates = scratch.Candidates;
+        var solids = scratch.Solids;
+        var triggers = scratch.Triggers;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var c in own)

@@ -19,7 +19,10 @@ namespace Trelvane.Engine.Rendering;
 public sealed class ParticleEmitter : Component
 {
     private Particle[] particles = new Particle[64];
-    private GameRandom? random;
+    // Made with the emitter; its seed is drawn from the registry at the first emission, as the emitters' order of
+    // first use decides their seeds (so the first burst of a pickup's effect makes nothing).
+    private readonly GameRandom random = new();
+    private bool seeded;
     private float emitDebt;
     private int maxParticles = 200;
 
@@ -209,7 +212,18 @@ public sealed class ParticleEmitter : Component
         Clear();
     }
 
-    private GameRandom Random => random ??= new GameRandom(RenderRegistry.Of(World).NextSeed());
+    private GameRandom Random
+    {
+        get
+        {
+            if (!seeded)
+            {
+                random.Reseed(RenderRegistry.Of(World).NextSeed());
+                seeded = true;
+            }
+            return random;
+        }
+    }
 
     private (Vector3 offset, Vector3 dir) Spawn(GameRandom rng)
     {

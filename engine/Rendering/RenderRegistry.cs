@@ -81,15 +81,15 @@ public sealed class RenderRegistry : WorldSystem
     internal int NextSeed() => nextSeed++;
 
     internal void Add(MeshRenderer r) => renderers.Add(r);
-    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Remove(MeshRenderer r) => ByReference.Remove(renderers, r);
     internal void Add(Camera c) => cameras.Add(c);
-    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Remove(Camera c) => ByReference.Remove(cameras, c);
     internal void Add(Light l) => lights.Add(l);
-    internal void Remove(Light l) => lights.Remove(l);
+    internal void Remove(Light l) => ByReference.Remove(lights, l);
     internal void Add(ParticleEmitter e) => emitters.Add(e);
-    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+    internal void Remove(ParticleEmitter e) => ByReference.Remove(emitters, e);
     internal void Add(TrailRenderer t) => trails.Add(t);
-    internal void Remove(TrailRenderer t) => trails.Remove(t);
+    internal void Remove(TrailRenderer t) => ByReference.Remove(trails, t);
     internal void Add(BlobShadow s) => shadows.Add(s);
-    internal void Remove(BlobShadow s) => shadows.Remove(s);
+    internal void Remove(BlobShadow s) => ByReference.Remove(shadows, s);
 }

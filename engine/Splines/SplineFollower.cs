@@ -58,8 +58,8 @@ public sealed class SplineFollower : Component
     /// <summary>Unit world direction of travel at <see cref="Percent"/>.</summary>
     public Vector3 Direction => Spline != null ? Spline.EvaluateDirection(percent) : Transform.Forward;
 
-    /// <summary>Raised once per run when the end is reached.</summary>
-    public GameEvent ReachedEnd { get; } = new();
+    /// <summary>Raised once per run when the end is reached. Rides listen to it while they run; the room for them is made with the follower.</summary>
+    public GameEvent ReachedEnd { get; } = new(capacity: 2);
 
     /// <summary>Starts a new run at <paramref name="atPercent"/> (0 by default) and places the object there.</summary>
     public void Restart(float atPercent = 0f)

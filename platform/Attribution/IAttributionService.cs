@@ -20,4 +20,19 @@ public interface IAttributionService
     void TrackEvent(string eventToken);
 
     void TrackAdRevenue(AdRevenueReport report);
+
+    /// <summary>
+    /// One impression's revenue: the same as the report with these values and an impression count of 1. A service
+    /// may write it without making the report (a banner's refresh pays every half minute in the middle of a race).
+    /// </summary>
+    void TrackAdRevenue(string source, double revenue, string? currency, string? network, string? adUnit, string? placement) =>
+        TrackAdRevenue(new AdRevenueReport(source)
+        {
+            Network = network,
+            AdUnit = adUnit,
+            Placement = placement,
+            Revenue = revenue,
+            Currency = currency,
+            ImpressionCount = 1,
+        });
 }

@@ -13,7 +13,6 @@ namespace Trelvane.Platform.Desktop;
 /// </summary>
 public sealed class DesktopAttribution : IAttributionService
 {
-    private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true };
     private readonly JsonLinesFile file;
     private readonly InstallId installId;
     private readonly string attributionPath;
@@ -61,16 +60,27 @@ public sealed class DesktopAttribution : IAttributionService
     public void TrackAdRevenue(AdRevenueReport report)
     {
         if (!started) return;
-        file.Append("ad_revenue", w =>
-        {
-            w.WriteString("source", report.Source);
-            if (report.Revenue is { } r && double.IsFinite(r)) w.WriteNumber("revenue", r);
-            if (report.Currency != null) w.WriteString("currency", report.Currency);
-            if (report.ImpressionCount is { } n) w.WriteNumber("impressions", n);
-            if (report.Network != null) w.WriteString("network", report.Network);
-            if (report.AdUnit != null) w.WriteString("unit", report.AdUnit);
-            if (report.Placement != null) w.WriteString("placement", report.Placement);
-        });
+        WriteAdRevenue(report.Source, report.Revenue, report.Currency, report.ImpressionCount, report.Network, report.AdUnit, report.Placement);
+    }
+
+    public void TrackAdRevenue(string source, double revenue, string? currency, string? network, string? adUnit, string? placement)
+    {
+        if (!started) return;
+        WriteAdRevenue(source, revenue, currency, 1, network, adUnit, placement);
+    }
+
+    private void WriteAdRevenue(string source, double? revenue, string? currency, int? impressions, string? network, string? adUnit, string? placement)
+    {
+        using var line = file.Begin("ad_revenue");
+        var w = line.Writer;
+        w.WriteString("source", source);
+        if (revenue is { } r && double.IsFinite(r)) w.WriteNumber("revenue", r);
+        if (currency != null) w.WriteString("currency", currency);
+        if (impressions is { } n) w.WriteNumber("impressions", n);
+        if (network != null) w.WriteString("network", network);
+        if (adUnit != null) w.WriteString("unit", adUnit);
+        if (placement != null) w.WriteString("placement", placement);
+        line.Commit();
     }
 
     private AttributionInfo ReadAttribution()
@@ -79,7 +89,7 @@ public sealed class DesktopAttribution : IAttributionService
         try
         {
             if (!File.Exists(attributionPath)) return organic;
-            var stored = JsonSerializer.Deserialize<StoredAttribution>(File.ReadAllText(attributionPath), ReadOptions);
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(attributionPath), StoredAttributionJson.Default.StoredAttribution);
             if (stored == null) return organic;
             return new AttributionInfo(
                 stored.Network ?? "",
@@ -96,7 +106,7 @@ public sealed class DesktopAttribution : IAttributionService
         }
     }
 
-    private sealed class StoredAttribution
+    internal sealed class StoredAttribution
     {
         public string? Network { get; set; }
         public string? Campaign { get; set; }

@@ -58,14 +58,25 @@ public sealed class DesktopSecondAnalytics : ISecondAnalyticsService
             DesktopAnalytics.WriteText(w, "value", value);
         });
 
-    public void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue) =>
-        file.Append("ad_event", w =>
-        {
-            w.WriteString("type", type.ToString());
-            w.WriteString("provider", provider);
-            DesktopAnalytics.WriteText(w, "unit", unitName);
-            DesktopAnalytics.WriteText(w, "location", location);
-            if (double.IsFinite(revenue)) w.WriteNumber("revenue", revenue);
-            else w.WriteString("revenue", revenue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        });
+    public void AdEvent(AdEventType type, string provider, string? unitName, string? location, double revenue)
+    {
+        using var line = file.Begin("ad_event");
+        var w = line.Writer;
+        w.WriteString("type", TypeName(type));
+        w.WriteString("provider", provider);
+        DesktopAnalytics.WriteText(w, "unit", unitName);
+        DesktopAnalytics.WriteText(w, "location", location);
+        if (double.IsFinite(revenue)) w.WriteNumber("revenue", revenue);
+        else w.WriteString("revenue", revenue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        line.Commit();
+    }
+
+    /// <summary>The type's name as its <c>ToString()</c> writes it, without boxing it.</summary>
+    private static string TypeName(AdEventType type) => type switch
+    {
+        AdEventType.Banner => nameof(AdEventType.Banner),
+        AdEventType.Interstitial => nameof(AdEventType.Interstitial),
+        AdEventType.Reward => nameof(AdEventType.Reward),
+        _ => type.ToString(),
+    };
 }

@@ -20,7 +20,9 @@ public sealed class JsonLinesFile
     private readonly object gate = new();
     private readonly Logger log;
     private readonly IClock clock;
-    private readonly ArrayBufferWriter<byte> buffer = new(512);
+    // The JSON writer asks for 4 kB whenever it runs out of room, so a smaller start would be replaced by a
+    // larger copy at the first long line (an analytics event with many parameters).
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private Utf8JsonWriter? writer;
     private SafeFileHandle? handle;
     private bool lineOpen;

@@ -7,8 +7,11 @@ namespace Trelvane.App.Tests;
 /// ("off": the banner then switches networks every frame or two, the fullscreen formats retry). After the warm-up,
 /// the next 600 frames must all be stepped (no ad covering the race), lie before the race's end, see the player's
 /// racer run, and allocate nothing at all. The windows are stretches in the middle of their races, away from the
-/// start, the gate ads and the finish, in which the race simply goes on. Other stretches still allocate on some
-/// events (see docs/architecture.md): `bench alloc --host [--ads sim|off]` reports every level.
+/// start and the finish, some over gates the player takes. Other windows hold a rewarded ad a gate or a slow-down
+/// pickup asks for: the frame that asks, the frames under the ad (counted apart: the world is not stepped), its
+/// close and the game's reaction must allocate nothing either; they end before the next ad has loaded (a new ad is
+/// the network's new objects). Other stretches still allocate on some events (see docs/architecture.md):
+/// `bench alloc --host [--ads sim|off]` reports every level.
 /// </summary>
 [Collection(AllocationCountCollection.Name)]
 public sealed class SteadyRaceAllocationTests : IDisposable
@@ -25,20 +28,41 @@ public sealed class SteadyRaceAllocationTests : IDisposable
     /// <summary>Level, seed, the warm-up frames before its steady window and the ads mode.</summary>
     public static TheoryData<int, int, int, string> Races => new()
     {
-        { 12, 1, 1200, "sim" },
+        { 12, 1, 1060, "sim" },
         { 20, 1, 2600, "sim" },
         { 30, 1, 2500, "sim" },
         { 35, 1, 4160, "sim" },
         { 36, 1, 8000, "sim" },
-        { 40, 1, 2240, "sim" },
+        { 36, 1, 3700, "sim" },
+        { 40, 1, 1800, "sim" },
         { 12, 1, 1190, "off" },
         { 35, 1, 3900, "off" },
         { 36, 1, 960, "off" },
     };
 
+    /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>
+    public static TheoryData<int, int, int, int> AdWindows => new()
+    {
+        // A gate's ad (not the first of the run), from the gate frame to past its close.
+        { 25, 1, 2094, 1238 },
+        { 25, 1, 5395, 1442 },
+        { 36, 1, 1622, 1551 },
+        { 36, 1, 4100, 1266 },
+        // Under a slow-down pickup's ad (the second of the run) to past its close: the pickup used, the bots slowed.
+        { 47, 1, 1946, 1052 },
+        // Under a gate's ad after a slow-down's.
+        { 50, 1, 3139, 1052 },
+    };
+
     [Theory]
     [MemberData(nameof(Races))]
-    public void SteadyRaceFramesAllocateNothing(int level, int seed, int warmup, string ads)
+    public void SteadyRaceFramesAllocateNothing(int level, int seed, int warmup, string ads) => Race(level, seed, warmup, ads, SteadyFrames, adWindow: false);
+
+    [Theory]
+    [MemberData(nameof(AdWindows))]
+    public void RaceFramesAroundARewardedAdAllocateNothing(int level, int seed, int warmup, int frames) => Race(level, seed, warmup, "sim", frames, adWindow: true);
+
+    private void Race(int level, int seed, int warmup, string ads, int frames, bool adWindow)
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Level = level, Seed = seed, Ads = ads, DataDir = Path.Combine(folder, "data") };
         var session = GameSession.Start(options, new Engine.Logging.Logger());
@@ -56,22 +80,30 @@ public sealed class SteadyRaceAllocationTests : IDisposable
             var last = racer.Transform.Position;
             var path = 0f;
             var allocating = new List<string>();
-            for (var i = 0; i < SteadyFrames; i++)
+            var covered = 0;
+            for (var i = 0; i < frames; i++)
             {
                 Assert.False(session.ShouldStop, $"level {level} ended {i} frames into the steady window");
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var stepped = Frame(session);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                Assert.True(stepped, $"a fullscreen ad covered level {level} at frame {warmup + i}");
+                Assert.True(stepped || adWindow, $"a fullscreen ad covered level {level} at frame {warmup + i}");
+                if (!stepped)
+                {
+                    covered++;
+                    continue;
+                }
                 if (bytes != 0) allocating.Add($"frame {warmup + i}: {bytes} B");
                 path += System.Numerics.Vector3.Distance(last, racer.Transform.Position);
                 last = racer.Transform.Position;
             }
 
             Assert.False(session.Summary.Ended, $"level {level}'s race ended inside the steady window");
-            Assert.True(path > 20f, $"the player's racer of level {level} ran only {path} units in the steady window: not a race in progress");
+            if (adWindow) Assert.True(covered > 0 && covered < frames - 100, $"level {level}: {covered} of {frames} frames under an ad: not a window around one ad");
+            // About 20 units in 600 stepped frames at the least.
+            Assert.True(path > (frames - covered) / 30f, $"the player's racer of level {level} ran only {path} units in the steady window: not a race in progress");
             Assert.True(allocating.Count == 0,
-                $"level {level} (seed {seed}, ads {ads}): {allocating.Count} of {SteadyFrames} steady frames allocated: {string.Join(", ", allocating.Take(20))}");
+                $"level {level} (seed {seed}, ads {ads}): {allocating.Count} of {frames - covered} steady frames allocated: {string.Join(", ", allocating.Take(20))}");
         }
         finally
         {

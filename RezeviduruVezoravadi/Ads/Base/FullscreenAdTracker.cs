@@ -30,6 +30,9 @@ public static class FullscreenAdTracker
         }
     }
 
+    /// <summary>Makes the world's record ahead of its first show (a rewarded show starts in the middle of a race).</summary>
+    internal static void Prepare() => _ = s_state.Value;
+
     /// <summary>Showing, started now; called by the placements just before they ask a facade to show.</summary>
     public static void RecordFullscreenAdShown()
     {

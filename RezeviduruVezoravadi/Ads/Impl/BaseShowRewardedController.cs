@@ -34,6 +34,16 @@ public abstract class BaseShowRewardedController : Component
     /// <summary>Raised when an ad closes; the argument is true when it paid out.</summary>
     public readonly OnRewardedClosedEvent _onRewardedAdsClosed = new();
 
+    // Handed to the facade at every show; made once (a show starts in the middle of a race).
+    private readonly Action showFailed;
+    private readonly Action<bool> closed;
+
+    protected BaseShowRewardedController()
+    {
+        showFailed = InvokeOnRewaredAdsFailedToShow;
+        closed = InvokenOnRewardedAdsClosed;
+    }
+
     public string Placement
     {
         get => _placement;
@@ -65,7 +75,7 @@ public abstract class BaseShowRewardedController : Component
             _onRewardedAdsStart.Invoke();
             LogIntent(facade, true);
             FullscreenAdTracker.RecordFullscreenAdShown();
-            facade.Show(_placement, InvokeOnRewaredAdsFailedToShow, InvokenOnRewardedAdsClosed);
+            facade.Show(_placement, showFailed, closed);
             return;
         }
         LogIntent(facade, false);

@@ -34,6 +34,7 @@ public sealed class KSGRewardedAd
     private Action<bool>? _onAdClosed;
     private Action? _onAdShowFailed;
     private bool _isShowing;
+    private CloseNextFrame? _spareClose;
 
     private KSGRewardedAd(string adUnitId) => _adUnitId = adUnitId;
 
@@ -80,6 +81,7 @@ public sealed class KSGRewardedAd
     public void Init()
     {
         if (_isInitialized || !GuardManager.Instance.IsEligibleForAds) return;
+        FullscreenAdTracker.Prepare();
         try
         {
             var mediations = ZovozirariAppSettingsLoader.AppSettings?.CurrentPlatformSettings?.rewardedUnits?.GetMediations(_adUnitId);
@@ -166,13 +168,12 @@ public sealed class KSGRewardedAd
 
     private void HandleClosed(IRewardedAdAdapter adapter)
     {
-        if (AdDispatch.Start(CloseNextFrame(adapter)) == null) FinishClose(adapter);
-    }
-
-    private IEnumerator CloseNextFrame(IRewardedAdAdapter adapter)
-    {
-        yield return null;
-        FinishClose(adapter);
+        var body = CloseNextFrame.Take(this, adapter);
+        if (AdDispatch.Start(body) == null)
+        {
+            body.Drop();
+            FinishClose(adapter);
+        }
     }
 
     private void FinishClose(IRewardedAdAdapter adapter)
@@ -195,6 +196,54 @@ public sealed class KSGRewardedAd
         _onAdShowFailed?.Invoke();
         adapter.Destroy();
         adapter.LoadAd();
+    }
+
+    /// <summary>
+    /// Waits one frame, then finishes the close of its adapter. Bodies are kept per facade and handed out again
+    /// once run (or never started), so a close makes nothing; one stopped on the way is simply not reused.
+    /// </summary>
+    private sealed class CloseNextFrame : IEnumerator
+    {
+        private readonly KSGRewardedAd _facade;
+        private IRewardedAdAdapter? _adapter;
+        private bool _waited;
+
+        private CloseNextFrame(KSGRewardedAd facade) => _facade = facade;
+
+        public object? Current => null;
+
+        public static CloseNextFrame Take(KSGRewardedAd facade, IRewardedAdAdapter adapter)
+        {
+            var spare = facade._spareClose;
+            facade._spareClose = null;
+            var body = spare ?? new CloseNextFrame(facade);
+            body._adapter = adapter;
+            body._waited = false;
+            return body;
+        }
+
+        /// <summary>Hands a body that never ran back to its facade.</summary>
+        public void Drop()
+        {
+            _adapter = null;
+            _facade._spareClose = this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                return true;
+            }
+            var adapter = _adapter;
+            if (adapter == null) return false;
+            Drop();
+            _facade.FinishClose(adapter);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private string? FirstLoadedNetwork()

@@ -13,7 +13,6 @@ namespace RezeviduruVezoravadi.Ads.Yandex;
 /// </summary>
 public sealed class YandexAppOpenAd : BaseAppOpenAdAdapter
 {
-    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
 
     private IYandexAppOpenAdLoader? _appOpenAdLoader;
     private IYandexAppOpenAd? _appOpenAd;
@@ -68,7 +67,7 @@ public sealed class YandexAppOpenAd : BaseAppOpenAdAdapter
         if (string.IsNullOrEmpty(rawJson)) return null;
         try
         {
-            var data = JsonSerializer.Deserialize<YandexAdImpressionData>(rawJson, s_json);
+            var data = JsonSerializer.Deserialize(rawJson, YandexAdImpressionJson.Default.YandexAdImpressionData);
             if (data?.revenue_USD is { } text && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var revenue)) return revenue;
         }
         catch (JsonException)

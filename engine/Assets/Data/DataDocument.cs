@@ -253,19 +253,19 @@ public sealed class DataDocument
                     foreach (var group in c.Bindings.GroupBy(b => b.Event))
                     {
                         var list = new JsonArray();
-                        foreach (var b in group) list.Add(new JsonObject { ["target"] = b.Target, ["component"] = b.Component, ["handler"] = b.Handler });
+                        foreach (var b in group) list.Add((JsonNode)new JsonObject { ["target"] = b.Target, ["component"] = b.Component, ["handler"] = b.Handler });
                         ev[group.Key] = list;
                     }
                     co["events"] = ev;
                 }
-                arr.Add(co);
+                arr.Add((JsonNode)co);
             }
             o["components"] = arr;
         }
         if (node.Children.Count > 0)
         {
             var arr = new JsonArray();
-            foreach (var child in node.Children) arr.Add(NodeToJson(child));
+            foreach (var child in node.Children) arr.Add((JsonNode)NodeToJson(child));
             o["children"] = arr;
         }
         return o;

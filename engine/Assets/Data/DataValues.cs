@@ -63,7 +63,7 @@ public static class DataValues
     public static JsonArray Floats(params float[] values)
     {
         var arr = new JsonArray();
-        foreach (var v in values) arr.Add(JsonValue.Create(v));
+        foreach (var v in values) arr.Add((JsonNode)JsonValue.Create(v));
         return arr;
     }
 
@@ -221,7 +221,7 @@ public static class DataValues
                 if ((value & (1 << i)) == 0) continue;
                 var name = context.World.Layers.LayerToName(i);
                 if (name.Length == 0) context.Errors.Add($"layer {i.ToString(CultureInfo.InvariantCulture)} of a mask has no name");
-                else arr.Add(JsonValue.Create(name));
+                else arr.Add((JsonNode?)JsonValue.Create(name));
             }
             return arr;
         }

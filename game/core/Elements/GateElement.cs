@@ -54,7 +54,9 @@ public class GateElement : Component
     public int value;
     public bool isActivated;
 
-    private Action? hide;
+    private readonly Action hide;
+
+    public GateElement() => hide = Hide;
 
     public GateType GateType
     {
@@ -159,7 +161,7 @@ public class GateElement : Component
                 racer.gatesNegative += 1;
             }
         }
-        Transform.TweenScale(0f, ShrinkSeconds).OnComplete(hide ??= Hide);
+        Transform.TweenScale(0f, ShrinkSeconds).OnComplete(hide);
     }
 
     private void Hide() => GameObject.SetActive(false);

@@ -15,7 +15,7 @@ public sealed class EventDispatcher : Component
 
     private static readonly WorldLocal<EventDispatcher?> s_instance = new();
 
-    private readonly Dictionary<EventID, Action<object?>?> _listeners = new();
+    private readonly Dictionary<EventID, Listeners> _listeners = new();
 
     /// <summary>The dispatcher, made on a new object of the bound world the first time it is needed.</summary>
     public static EventDispatcher Instance
@@ -55,14 +55,24 @@ public sealed class EventDispatcher : Component
     public void RegisterListener(EventID id, Action<object?> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _listeners.TryGetValue(id, out var existing);
-        _listeners[id] = existing + callback;
+        if (!_listeners.TryGetValue(id, out var entry))
+        {
+            entry = new Listeners();
+            _listeners[id] = entry;
+        }
+        entry.Present = true;
+        if (callback.HasSingleTarget)
+        {
+            entry.Add(callback);
+            return;
+        }
+        foreach (var part in callback.GetInvocationList()) entry.Add((Action<object?>)part);
     }
 
     /// <summary>Removes one registration of the callback; the identifier's entry stays, possibly empty.</summary>
     public void RemoveListener(EventID id, Action<object?> callback)
     {
-        if (_listeners.TryGetValue(id, out var existing)) _listeners[id] = existing - callback;
+        if (_listeners.TryGetValue(id, out var entry) && entry.Present) entry.RemoveLast(callback);
     }
 
     /// <summary>Hears every post before its callbacks run, also of identifiers nobody listens to (for run reports).</summary>
@@ -72,17 +82,95 @@ public sealed class EventDispatcher : Component
     public void PostEvent(EventID id, object? param = null)
     {
         Posted?.Invoke(id, param);
-        if (!_listeners.TryGetValue(id, out var callbacks)) return;
-        if (callbacks == null)
+        if (!_listeners.TryGetValue(id, out var entry) || !entry.Present) return;
+        if (entry.Count == 0)
         {
-            _listeners.Remove(id);
+            entry.Present = false;
             return;
         }
-        callbacks(param);
+        entry.Call(param);
     }
 
     public void ClearAllListener() => _listeners.Clear();
 
     /// <summary>Whether the identifier has an entry (possibly empty), for diagnostics and tests.</summary>
-    public bool HasEntry(EventID id) => _listeners.ContainsKey(id);
+    public bool HasEntry(EventID id) => _listeners.TryGetValue(id, out var entry) && entry.Present;
+
+    /// <summary>
+    /// The callbacks of one identifier, in registration order. A post reads the array as it was when the post
+    /// began; a change while a post reads it goes to a copy, so the post is not disturbed. Otherwise the array is
+    /// changed in place and only grows, so registering and removing in play allocate nothing.
+    /// </summary>
+    private sealed class Listeners
+    {
+        private Action<object?>[] items = new Action<object?>[4];
+        private int readers;
+
+        public int Count { get; private set; }
+
+        /// <summary>The identifier has an entry (stays set when emptied, until a post finds it empty).</summary>
+        public bool Present;
+
+        public void Add(Action<object?> callback)
+        {
+            if (readers > 0 || Count == items.Length) Replace(Count == items.Length ? items.Length * 2 : items.Length);
+            items[Count++] = callback;
+        }
+
+        /// <summary>Removes the last registration equal to the callback (all of its parts, in a row, for a combined one).</summary>
+        public void RemoveLast(Action<object?> callback)
+        {
+            if (callback.HasSingleTarget)
+            {
+                for (var i = Count - 1; i >= 0; i--)
+                {
+                    if (!items[i].Equals(callback)) continue;
+                    RemoveAt(i, 1);
+                    return;
+                }
+                return;
+            }
+            var parts = callback.GetInvocationList();
+            for (var i = Count - parts.Length; i >= 0; i--)
+            {
+                var match = true;
+                for (var j = 0; j < parts.Length && match; j++) match = items[i + j].Equals(parts[j]);
+                if (!match) continue;
+                RemoveAt(i, parts.Length);
+                return;
+            }
+        }
+
+        public void Call(object? param)
+        {
+            var snapshot = items;
+            var count = Count;
+            readers++;
+            try
+            {
+                for (var i = 0; i < count; i++) snapshot[i](param);
+            }
+            finally
+            {
+                // A change during the post moved the callbacks to a copy nobody reads yet.
+                if (ReferenceEquals(snapshot, items)) readers--;
+            }
+        }
+
+        private void RemoveAt(int index, int length)
+        {
+            if (readers > 0) Replace(items.Length);
+            Array.Copy(items, index + length, items, index, Count - index - length);
+            Count -= length;
+            Array.Clear(items, Count, length);
+        }
+
+        private void Replace(int capacity)
+        {
+            var copy = new Action<object?>[capacity];
+            Array.Copy(items, copy, Count);
+            items = copy;
+            readers = 0;
+        }
+    }
 }

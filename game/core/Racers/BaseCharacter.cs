@@ -79,12 +79,14 @@ public class BaseCharacter : Component
     private readonly Action<object?> onPlayGame;
     private readonly Action<object?> onEndGame;
     private Routine? hitRoutine;
-    private DelayedSteps? standUpLater;
+    private readonly DelayedSteps standUpLater;
 
     public BaseCharacter()
     {
         onPlayGame = OnGameStart;
         onEndGame = OnEndGame;
+        // Made with the racer, so its first knock-down in a race allocates nothing.
+        standUpLater = new DelayedSteps([GetHitSeconds, StandUpSeconds], [StandUp, GetUp]);
     }
 
     public PlayerID PlayerID => playerID;
@@ -209,7 +211,7 @@ public class BaseCharacter : Component
         SetMovable(false);
         animController?.CrossFade(AnimState.GetHit, 1.5f);
         StopCoroutine(hitRoutine);
-        hitRoutine = GameObject.ActiveInHierarchy ? StartCoroutine((standUpLater ??= new DelayedSteps([GetHitSeconds, StandUpSeconds], [StandUp, GetUp])).Restart()) : null;
+        hitRoutine = GameObject.ActiveInHierarchy ? StartCoroutine(standUpLater.Restart()) : null;
         if (hitRoutine == null) isGetHit = false;
     }
 

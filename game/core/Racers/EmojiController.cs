@@ -49,7 +49,17 @@ public sealed class EmojiController : Component
         bubble!.Transform.SetParent(Transform, false);
         bubble.SetActive(false);
         var queue = QueueOf(data.emojiType);
-        if (!queue.Contains(data)) queue.Enqueue(data);
+        if (!Queued(queue, data)) queue.Enqueue(data);
+    }
+
+    // By reference, as Contains does for this type, without making an equality comparer the first time.
+    private static bool Queued(Queue<EmojiData> queue, EmojiData data)
+    {
+        foreach (var queued in queue)
+        {
+            if (ReferenceEquals(queued, data)) return true;
+        }
+        return false;
     }
 
     private static EmojiData? Take(Queue<EmojiData> queue)

@@ -7,13 +7,17 @@ namespace Trelvane.Game.Core.Racers;
 
 /// <summary>
 /// Installs the racers and the services they use whatever level is loaded: the race layers, the racer, chunk and
-/// pile templates, and a kept object holding the chunk pool and the emoji bubbles (<see cref="BubblesPerType"/> of
-/// each type). What a level needs around the racers (track parts, navigation, autopilot) is
+/// pile templates, and a kept object holding the chunk pool (with <see cref="ChunksMadeAhead"/> chunks built ahead,
+/// so a ball's first break in a race allocates nothing) and the emoji bubbles (<see cref="BubblesPerType"/> of each
+/// type). What a level needs around the racers (track parts, navigation, autopilot) is
 /// <see cref="Player.PlaySetup"/>'s.
 /// </summary>
 public static class RaceSetup
 {
     public const int BubblesPerType = 4;
+
+    /// <summary>Chunks built ahead: two broken balls' worth (a ball leaves at most 5); races use at most 8 at a time.</summary>
+    public const int ChunksMadeAhead = 10;
 
     public static GameObject Install(World world)
     {
@@ -25,6 +29,7 @@ public static class RaceSetup
         world.Scenes.DontDestroyOnLoad(root);
         var pool = root.AddComponent<PoolManager>();
         pool.keys[PoolType.BallBroken] = world.Assets.FindTemplate(BallTemplates.ChunkPath)!;
+        pool.Prepare(PoolType.BallBroken, ChunksMadeAhead);
 
         var emojis = new EmojiController();
         var bubbles = new List<EmojiData>();

@@ -30,9 +30,19 @@ public class CarBridge : Component
     private bool used;
     private BaseCharacter? rider;
     private bool rideStarted;
-    private FrameLoop? ride;
-    private Action? board;
-    private Action? reachedEnd;
+
+    // The car rides once, so its one rider, its routine body and its callbacks are kept on the car, made with it
+    // so that the ride itself allocates nothing.
+    private readonly FrameLoop ride;
+    private readonly Action board;
+    private readonly Action reachedEnd;
+
+    public CarBridge()
+    {
+        ride = new FrameLoop(RideFrame);
+        board = Board;
+        reachedEnd = ReachedEnd;
+    }
 
     /// <summary>The car waits at the start of its spline.</summary>
     protected override void Start()
@@ -56,11 +66,10 @@ public class CarBridge : Component
         racer.SetMovable(false);
         rider = racer;
         racer.Transform.TweenJump(spline.GetPoint(0), BoardHeight, 1, BoardSeconds).SetEase(Ease.Linear)
-            .OnComplete(board ??= Board);
+            .OnComplete(board);
     }
 
-    // The car rides once, so its one rider, its routine body and its callbacks are kept on the car.
-    private void Board() => StartCoroutine((ride ??= new FrameLoop(RideFrame)).Restart());
+    private void Board() => StartCoroutine(ride.Restart());
 
     /// <summary>One frame of the ride: the first one starts the carrier; false once the ride is over.</summary>
     private bool RideFrame()
@@ -70,7 +79,7 @@ public class CarBridge : Component
         if (!rideStarted)
         {
             rideStarted = true;
-            follower.ReachedEnd.AddListener(reachedEnd ??= ReachedEnd);
+            follower.ReachedEnd.AddListener(reachedEnd);
             follower.Restart(0f);
             follower.Follow = true;
         }
@@ -80,7 +89,7 @@ public class CarBridge : Component
             if (!isDropCar && follower.Percent >= DropAt) DropCar();
             return true;
         }
-        follower.ReachedEnd.RemoveListener(reachedEnd!);
+        follower.ReachedEnd.RemoveListener(reachedEnd);
         follower.Follow = false;
         isRunning = false;
         if (racer.IsAlive()) racer.Transform.Position = follower.Position;

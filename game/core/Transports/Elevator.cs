@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Trelvane.Engine.Core;
-using Trelvane.Engine.Routines;
 using Trelvane.Engine.Tweening;
-using Trelvane.Game.Core.Player;
 using Trelvane.Game.Core.Racers;
 
 namespace Trelvane.Game.Core.Transports;
@@ -33,13 +30,25 @@ public class Elevator : Component
     public bool isRunning;
     public Action? OnFinish;
 
+    /// <summary>Rides made with the lift, so its rides in a race allocate nothing (see <see cref="ElevatorRide"/>).</summary>
+    internal const int RidesMadeAhead = 2;
+
+    private readonly Stack<ElevatorRide> freeRides = new(RidesMadeAhead);
+
+    public Elevator()
+    {
+        for (var i = 0; i < RidesMadeAhead; i++) freeRides.Push(new ElevatorRide(this));
+    }
+
     public void Slide(BaseCharacter racer, Action? finish)
     {
         if (racer == null || !racer.IsAlive()) return;
         OnFinish = finish;
         isRunning = true;
         racer.SetMovable(false);
-        StartCoroutine(Ride(racer));
+        var ride = freeRides.Count > 0 ? freeRides.Pop() : new ElevatorRide(this);
+        ride.Begin(racer);
+        StartCoroutine(ride);
     }
 
     /// <summary>Closes the back door.</summary>
@@ -48,38 +57,5 @@ public class Elevator : Component
     /// <summary>Opens the front door.</summary>
     public void OpenDoor() => doorFront?.TweenLocalMove(FrontDoorOpen, DoorSeconds);
 
-    private IEnumerator Ride(BaseCharacter racer)
-    {
-        var body = racer.Transform;
-        var home = body.Parent;
-        CloseDoor();
-        var start = World.Time.Time;
-        if (centerBox != null) yield return Until(body.TweenMove(centerBox.Position, BoardSeconds));
-        else yield return new WaitForSeconds(BoardSeconds);
-        if (!racer.IsAlive()) yield break;
-        racer.PlayAnimIdle();
-        if (box != null) body.SetParent(box);
-        var left = WaitSeconds - (float)(World.Time.Time - start);
-        if (left > 0f) yield return new WaitForSeconds(left);
-        if (box != null && posEnd != null) yield return Until(box.TweenMove(posEnd.Position, LiftSeconds));
-        else yield return new WaitForSeconds(LiftSeconds);
-        isRunning = false;
-        if (!racer.IsAlive()) yield break;
-        body.SetParent(home != null && home.GameObject.IsAlive() ? home : null);
-        OpenDoor();
-        if (racer is not PlayerController && posOut != null)
-        {
-            racer.PlayAnimRun();
-            yield return Until(body.TweenMove(posOut.Position, WalkOutSeconds).SetEase(Ease.Linear));
-            if (!racer.IsAlive()) yield break;
-        }
-        racer.SetMovable(true);
-        OnFinish?.Invoke();
-    }
-
-    // Waits for the tween itself, which lands exactly on its end in the frame it finishes.
-    private static IEnumerator Until(Tween tween)
-    {
-        while (tween.IsActive) yield return null;
-    }
+    internal void ReturnRide(ElevatorRide ride) => freeRides.Push(ride);
 }

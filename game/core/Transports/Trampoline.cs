@@ -16,7 +16,8 @@ public class Trampoline : Component
     public const float ApproachSpeed = 9f;
     public const float JumpSeconds = 1f;
 
-    internal static readonly WaitForSeconds JumpWait = new(JumpSeconds);
+    // Made with the trampoline (a static one would be made at the first jump of the process, in a race frame).
+    internal readonly WaitForSeconds JumpWait = new(JumpSeconds);
 
     public bool canNextStage;
 

@@ -85,7 +85,7 @@ internal sealed class TrampolineRide : IEnumerator
                     r.SetMovable(true);
                 }
                 step = 3;
-                Current = Trampoline.JumpWait;
+                Current = trampoline.JumpWait;
                 return true;
             case 3:
                 // The jump's own end may fall a frame after the wait; the stage moves on only once the racer is down.

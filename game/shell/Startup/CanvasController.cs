@@ -44,7 +44,6 @@ public sealed class CanvasController : Component
     public const string ResumePlacement = "inter_resume";
 
     private static readonly Regex CountryCodePattern = new("^[A-Za-z]{2}$", RegexOptions.CultureInvariant);
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private static readonly WorldLocal<CanvasController?> s_instance = new();
 
@@ -176,7 +175,7 @@ public sealed class CanvasController : Component
         CountryData? data = null;
         try
         {
-            data = JsonSerializer.Deserialize<CountryData>(body, JsonOptions);
+            data = JsonSerializer.Deserialize(body, CountryDataJson.Default.CountryData);
         }
         catch (JsonException)
         {

@@ -130,7 +130,7 @@ public sealed partial class WorldTimeAPI : Component
         TimeData? data;
         try
         {
-            data = JsonSerializer.Deserialize<TimeData>(json ?? "", JsonOptions);
+            data = JsonSerializer.Deserialize(json ?? "", TimeDataJson.Default.TimeData);
         }
         catch (JsonException e)
         {
@@ -160,8 +160,6 @@ public sealed partial class WorldTimeAPI : Component
         error = "";
         return true;
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     /// <summary>The time service's answer (only the field the clock reads).</summary>
     public sealed class TimeData

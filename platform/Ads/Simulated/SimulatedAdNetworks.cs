@@ -44,6 +44,9 @@ public sealed class SimulatedAdNetworks : IDisposable
     private int journalCount;
     private readonly SdkThread admobThread;
     private SimulatedShow? active;
+    // Made ahead: the first show of a run starts in the middle of a race too.
+    private SimulatedShow? spareShow = new();
+    private long shows;
     private SimulatedScreen screen = new(540, 960, 1.5f);
     private double now;
     private long order;
@@ -263,6 +266,10 @@ public sealed class SimulatedAdNetworks : IDisposable
     internal void After(double seconds, Action<object, object, int> work, object target, object argument, int number) =>
         Schedule(seconds, new Scheduled { WithState = work, Target = target, Argument = argument, Number = number });
 
+    /// <summary>Runs <paramref name="work"/> with a number and an amount after <paramref name="seconds"/> of host time (see the other form).</summary>
+    internal void After(double seconds, Action<object, int, double> work, object target, int number, double amount) =>
+        Schedule(seconds, new Scheduled { WithAmount = work, Target = target, Number = number, Amount = amount });
+
     private void Schedule(double seconds, Scheduled item)
     {
         lock (gate)
@@ -290,20 +297,37 @@ public sealed class SimulatedAdNetworks : IDisposable
     /// <summary>The answer of the next load of a unit: the script first, then "ads off" or a seeded draw.</summary>
     internal SimulatedLoadOutcome NextLoad(SimulatedAdNetwork network, string adUnitId)
     {
+        var draw = DrawLoad(network, adUnitId);
+        if (draw.Outcome != null) return draw.Outcome;
+        return draw.Bidder >= 0 ? SimulatedLoadOutcome.Fill(draw.Revenue, BidderNames[draw.Bidder], draw.LatencySeconds) : SimulatedLoadOutcome.NoFill(draw.LatencySeconds);
+    }
+
+    /// <summary>
+    /// The same answer as <see cref="NextLoad"/> (the same draws in the same order), a drawn one as plain values so
+    /// that asking for it makes nothing: a load follows every fullscreen show, in the middle of a race.
+    /// </summary>
+    internal LoadDraw DrawLoad(SimulatedAdNetwork network, string adUnitId)
+    {
         lock (gate)
         {
-            if (loadScripts.TryGetValue((network, adUnitId), out var queue) && queue.Count > 0) return queue.Dequeue();
-            if (options.Mode == SimulatedAdsMode.Off) return AdsOffOutcome;
+            if (loadScripts.TryGetValue((network, adUnitId), out var queue) && queue.Count > 0) return new LoadDraw(queue.Dequeue(), -1, 0, 0);
+            if (options.Mode == SimulatedAdsMode.Off) return new LoadDraw(AdsOffOutcome, -1, 0, 0);
             var latency = 1 + random.NextDouble() * 1.5;
-            if (random.NextDouble() >= options.FillRate) return SimulatedLoadOutcome.NoFill(latency);
+            if (random.NextDouble() >= options.FillRate) return new LoadDraw(null, -1, 0, latency);
             var revenue = Math.Round(0.004 + random.NextDouble() * 0.026, 5);
-            return SimulatedLoadOutcome.Fill(revenue, BidderNames[random.Next(BidderNames.Length)], latency);
+            return new LoadDraw(null, random.Next(BidderNames.Length), revenue, latency);
         }
     }
 
+    /// <summary>The name of a drawn bidder.</summary>
+    internal static string BidderName(int bidder) => BidderNames[bidder];
+
+    /// <summary>A load's answer: a scripted (or shared) outcome, else a drawn fill (its bidder, from 0) or no fill (bidder -1).</summary>
+    internal readonly record struct LoadDraw(SimulatedLoadOutcome? Outcome, int Bidder, double Revenue, double LatencySeconds);
+
     internal SimulatedShowScript ShowScriptOf(SimulatedAdNetwork network, string adUnitId)
     {
-        lock (gate) return showScripts.TryGetValue((network, adUnitId), out var s) ? s : new SimulatedShowScript();
+        lock (gate) return showScripts.TryGetValue((network, adUnitId), out var s) ? s : SimulatedShowScript.Default;
     }
 
     /// <summary>Puts an ad on screen; false (nothing shown) while another fullscreen ad is up.</summary>
@@ -311,28 +335,45 @@ public sealed class SimulatedAdNetworks : IDisposable
         SimulatedShowScript script, Action onReward, Action onClosed, Action onClicked)
     {
         SimulatedShow show;
+        long generation;
         lock (gate)
         {
             if (active != null) return false;
-            show = new SimulatedShow
-            {
-                Network = network, Format = format, AdUnitId = adUnitId, Placement = placement, RevenueText = revenueText,
-                CountdownSeconds = script.CountdownSeconds ?? countdowns[format], Script = script, ShownAt = now,
-                OnReward = onReward, OnClosed = onClosed, OnClicked = onClicked,
-            };
+            show = spareShow ?? new SimulatedShow();
+            spareShow = null;
+            show.Network = network;
+            show.Format = format;
+            show.AdUnitId = adUnitId;
+            show.Placement = placement;
+            show.RevenueText = revenueText;
+            show.CountdownSeconds = script.CountdownSeconds ?? countdowns[format];
+            show.Script = script;
+            show.ShownAt = now;
+            show.OnReward = onReward;
+            show.OnClosed = onClosed;
+            show.OnClicked = onClicked;
+            show.CloseAvailable = false;
+            show.RewardEarned = false;
+            show.Generation = generation = ++shows;
             active = show;
         }
         Record(network, "displayed", adUnitId, placement);
-        if (script.AutoCloseAfterSeconds is { } after) After(after, () => { if (IsActive(show)) Finish(show); });
+        if (script.AutoCloseAfterSeconds is { } after) CloseAfter(after, show, generation);
         TickActive();
         return true;
     }
 
+    // Apart from the show, so that its captures are made only when a script asks for it.
+    private void CloseAfter(double seconds, SimulatedShow show, long generation) => After(seconds, () =>
+    {
+        if (IsActive(show, generation)) Finish(show);
+    });
+
     internal static string Invariant(double value) => value.ToString("0.#####", CultureInfo.InvariantCulture);
 
-    private bool IsActive(SimulatedShow show)
+    private bool IsActive(SimulatedShow show, long generation)
     {
-        lock (gate) return ReferenceEquals(active, show);
+        lock (gate) return ReferenceEquals(active, show) && show.Generation == generation;
     }
 
     private void TickActive()
@@ -371,6 +412,11 @@ public sealed class SimulatedAdNetworks : IDisposable
             Record(show.Network, "reward", show.AdUnitId, "after close");
             show.OnReward();
         }
+        // Done with it: the next show takes it (unless a callback above already started one with another).
+        lock (gate)
+        {
+            if (!ReferenceEquals(active, show)) spareShow = show;
+        }
     }
 
     /// <summary>One answer waiting for its host time: a plain action, or a shared one with its arguments.</summary>
@@ -383,11 +429,14 @@ public sealed class SimulatedAdNetworks : IDisposable
         public object? Target;
         public object? Argument;
         public int Number;
+        public Action<object, int, double>? WithAmount;
+        public double Amount;
 
         public readonly void Run()
         {
             if (Work != null) Work();
-            else WithState!(Target!, Argument!, Number);
+            else if (WithState != null) WithState(Target!, Argument!, Number);
+            else WithAmount!(Target!, Number, Amount);
         }
     }
 }

@@ -15,8 +15,6 @@ namespace Trelvane.Platform.Ads.Simulated;
 /// </summary>
 public sealed class SimulatedAdScript
 {
-    private static readonly JsonSerializerOptions s_json = new() { PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     public double? FillRate { get; init; }
 
     public Dictionary<string, double>? Countdowns { get; init; }
@@ -55,7 +53,7 @@ public sealed class SimulatedAdScript
         error = "";
         try
         {
-            script = JsonSerializer.Deserialize<SimulatedAdScript>(File.ReadAllText(path), s_json) ?? new SimulatedAdScript();
+            script = JsonSerializer.Deserialize(File.ReadAllText(path), SimulatedAdScriptJson.Default.SimulatedAdScript) ?? new SimulatedAdScript();
             script.Check();
             return true;
         }

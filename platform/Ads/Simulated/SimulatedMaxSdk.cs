@@ -21,7 +21,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     private Color? lastBackground;
     private CultureInfo? lastBackgroundCulture;
     private string lastBackgroundText = "";
-    private readonly List<(string Format, MaxAdInfo Info)> dueViews = new();
+    private readonly List<(ViewSlot Slot, string Format, MaxAdInfo Info)> dueViews = new(4);
     private readonly Dictionary<string, (double PaidAt, MaxAdInfo Info)> lastPaid = new(StringComparer.Ordinal);
     private bool initializeAsked;
 
@@ -119,7 +119,10 @@ public sealed class SimulatedMaxSdk : IMaxSdk
 
     public bool IsTablet() => Tablet;
 
-    internal void RaiseReward(string adUnitId, MaxAdInfo info) => OnRewardedAdReceivedReward?.Invoke(adUnitId, new MaxReward("coins", 1), info);
+    // The same reward every time (a record: nobody can change it).
+    private static readonly MaxReward Coins = new("coins", 1);
+
+    internal void RaiseReward(string adUnitId, MaxAdInfo info) => OnRewardedAdReceivedReward?.Invoke(adUnitId, Coins, info);
 
     public void CreateBanner(string adUnitId, MaxBannerPosition position)
     {
@@ -283,19 +286,26 @@ public sealed class SimulatedMaxSdk : IMaxSdk
                 if (!view.Exists || !view.Loaded || !view.Visible || !lastPaid.TryGetValue(view.AdUnitId, out var last)) continue;
                 if (now - last.PaidAt + 1e-9 < RefreshSeconds) continue;
                 lastPaid[view.AdUnitId] = (now, last.Info);
-                due.Add((view.Format, last.Info));
+                due.Add((view, view.Format, last.Info));
             }
         }
-        foreach (var (format, info) in due)
+        foreach (var (slot, format, info) in due)
         {
             networks.Record(SimulatedAdNetwork.Max, "revenue paid", info.AdUnitIdentifier, format);
-            networks.OnMainThread(() =>
-            {
-                if (format == "banner") OnBannerRevenuePaid?.Invoke(info.AdUnitIdentifier, info);
-                else OnMRecRevenuePaid?.Invoke(info.AdUnitIdentifier, info);
-            });
+            // The slot's own callback carries one payment at a time; another while it waits gets one of its own.
+            if (slot.TryHoldRevenue(format, info)) networks.OnMainThread(slot.RaiseRevenue);
+            else PostRevenuePaid(format, info);
         }
         due.Clear();
+    }
+
+    // Apart from the tick, so that its captures are made only when a payment is already waiting.
+    private void PostRevenuePaid(string format, MaxAdInfo info) => networks.OnMainThread(() => RaiseRevenuePaid(format, info));
+
+    private void RaiseRevenuePaid(string format, MaxAdInfo info)
+    {
+        if (format == "banner") OnBannerRevenuePaid?.Invoke(info.AdUnitIdentifier, info);
+        else OnMRecRevenuePaid?.Invoke(info.AdUnitIdentifier, info);
     }
 
     /// <summary>The loaded, visible views in screen pixels.</summary>
@@ -360,12 +370,16 @@ public sealed class SimulatedMaxSdk : IMaxSdk
         private MaxErrorInfo? heldError;
         private string heldFormat = "";
         private int holding;
+        private MaxAdInfo? heldRevenue;
+        private string heldRevenueFormat = "";
+        private int holdingRevenue;
 
         public ViewSlot(SimulatedMaxSdk sdk, string adUnitId)
         {
             Sdk = sdk;
             AdUnitId = adUnitId;
             RaiseFailure = RaiseHeldFailure;
+            RaiseRevenue = RaiseHeldRevenue;
         }
 
         public SimulatedMaxSdk Sdk { get; }
@@ -384,6 +398,9 @@ public sealed class SimulatedMaxSdk : IMaxSdk
 
         /// <summary>Raises the failure held by <see cref="TryHoldFailure"/>.</summary>
         public Action RaiseFailure { get; }
+
+        /// <summary>Raises the refresh payment held by <see cref="TryHoldRevenue"/>.</summary>
+        public Action RaiseRevenue { get; }
 
         public void Reset(string format, MaxLayout layout)
         {
@@ -415,6 +432,14 @@ public sealed class SimulatedMaxSdk : IMaxSdk
             return true;
         }
 
+        public bool TryHoldRevenue(string format, MaxAdInfo info)
+        {
+            if (Interlocked.CompareExchange(ref holdingRevenue, 1, 0) != 0) return false;
+            heldRevenue = info;
+            heldRevenueFormat = format;
+            return true;
+        }
+
         public SimulatedViewAd Snapshot() => new(SimulatedAdNetwork.Max, Format, AdUnitId, Loaded, Visible, Layout);
 
         private void RaiseHeldFailure()
@@ -424,6 +449,15 @@ public sealed class SimulatedMaxSdk : IMaxSdk
             heldError = null;
             Volatile.Write(ref holding, 0);
             Sdk.RaiseLoadFailed(format, AdUnitId, error);
+        }
+
+        private void RaiseHeldRevenue()
+        {
+            var info = heldRevenue!;
+            var format = heldRevenueFormat;
+            heldRevenue = null;
+            Volatile.Write(ref holdingRevenue, 0);
+            Sdk.RaiseRevenuePaid(format, info);
         }
     }
 }

@@ -9,6 +9,9 @@ namespace Trelvane.Platform.Ads.Simulated;
 /// </summary>
 public sealed record SimulatedShowScript
 {
+    /// <summary>The defaults of every format (what a unit without a script of its own plays).</summary>
+    internal static SimulatedShowScript Default { get; } = new();
+
     public bool DisplayFails { get; init; }
 
     public double? CountdownSeconds { get; init; }

@@ -190,6 +190,8 @@ public sealed class CrossPromotionTests : FoundationTestBase, IDisposable
         var back = Assert.Single(JsonHelper.getJsonArray<KSGAd>(text));
         Assert.Equal((5, "A", "Go"), (back.id, back.title, back.ctaTexts![0]));
         Assert.Throws<System.Text.Json.JsonException>(() => JsonHelper.getJsonArray<KSGAd>("{\"id\":5}"));
+        // Only the element types with generated code are handled; another one is refused clearly, not by reflection.
+        Assert.Throws<NotSupportedException>(() => JsonHelper.getJsonArray<AdActionRequestBody>("[]"));
     }
 
     private (KSGVideoAdController controller, FakeVideoPlayer player, (Label title, Label cta) labels) Controller(string name)

@@ -20,6 +20,32 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void AFreshWorldsFirstBurstOfSoundsAllocatesNothing()
+    {
+        // As many sounds at once as a race hears, on a few sources, in a world whose audio was just made.
+        static long Burst()
+        {
+            var world = new World { RethrowHookExceptions = true };
+            var sources = Enumerable.Range(0, 6).Select(i => new GameObject(world, "bus" + i).AddComponent<AudioSource>()).ToList();
+            var clip = Clip("pop", 0.25);
+            AudioSystem.Of(world);
+            world.Step(Frame);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var source in sources)
+            {
+                for (var k = 0; k < 4; k++) source.PlayOneShot(clip);
+            }
+            for (var i = 0; i < 5; i++) world.Step(Frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Empty(AudioSystem.Of(world).Voices);
+            return bytes;
+        }
+        Burst();
+
+        Assert.Equal(0, Math.Min(Burst(), Burst()));
+    }
+
+    [Fact]
     public void AClipPlaysForItsLengthOnUnscaledTimeAndThenEnds()
     {
         var (world, source, device) = Setup();

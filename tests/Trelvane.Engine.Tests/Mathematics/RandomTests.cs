@@ -31,6 +31,52 @@ public class RandomTests
         Assert.Equal(4, new GameRandom(1).Range(4, 4));
     }
 
+    /// <summary>Every run of the game repeats its seeded draws: they must stay those of the base library's seeded generator.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(42)]
+    [InlineData(-7)]
+    [InlineData(161803398)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void SeededDrawsAreThoseOfTheBaseLibrarysSeededRandomAlsoAfterAReseed(int seed)
+    {
+        var ours = new GameRandom(seed ^ 0x5a5a);
+        for (var i = 0; i < 100; i++) _ = ours.Value;
+        ours.Reseed(seed);
+        var theirs = new Random(seed);
+        for (var i = 0; i < 2000; i++)
+        {
+            switch (i % 4)
+            {
+                case 0:
+                    Assert.Equal((float)(theirs.Next(0, (1 << 24) + 1) / (double)(1 << 24)), ours.Value);
+                    break;
+                case 1:
+                    Assert.Equal(3 + theirs.Next(1000 - 3), ours.Range(3, 1000));
+                    break;
+                case 2:
+                    Assert.Equal(5 - theirs.Next(5 - -9), ours.Range(5, -9));
+                    break;
+                default:
+                    Assert.Equal(theirs.Next(int.MaxValue), ours.Range(0, int.MaxValue));
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void ReseedingMakesNothing()
+    {
+        var random = new GameRandom(3);
+        random.Reseed(4);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        random.Reseed(5);
+        _ = random.Value;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("#FF0000", 255, 0, 0, 255)]
     [InlineData("12e4c9", 0x12, 0xe4, 0xc9, 255)]

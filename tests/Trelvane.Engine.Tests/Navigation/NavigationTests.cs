@@ -92,6 +92,28 @@ public class NavigationTests
     }
 
     [Fact]
+    public void AFirstLongDetourSearchAllocatesNothingOnceTheGridsCachesAreMade()
+    {
+        var (s, level, grid) = Level();
+        // A wall across most of the floor: a search from one side to the other floods a wide front around its end.
+        s.Box("wall", new Vector3(-1f, 1f, 0f), new Vector3(18f, 2f, 0.5f), layer: Obstacles, parent: level.Transform);
+        grid.CellSize = 0.25f;
+        grid.Build();
+        var corners = new List<Vector3>(64);
+        // The first search of a grid version makes its caches; a short one, as a bot's first step is.
+        Assert.Equal(NavPathStatus.Complete, grid.FindPath(new Vector3(-8f, 0f, -8f), new Vector3(-7f, 0f, -8f), corners));
+
+        var expanded = grid.Expansions;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var status = grid.FindPath(new Vector3(-9f, 0f, -3f), new Vector3(-9f, 0f, 3f), corners);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.True(grid.Expansions - expanded > 1000, $"only {grid.Expansions - expanded} cells opened");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void NoCornerCuttingAndUnreachableGoalsGivePartialPaths()
     {
         var (s, level, grid) = Level(agentRadius: 0.05f);

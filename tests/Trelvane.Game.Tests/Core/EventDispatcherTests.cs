@@ -52,6 +52,87 @@ public sealed class EventDispatcherTests
     }
 
     [Fact]
+    public void Removing_takes_the_last_registration_and_a_combined_callback_counts_as_its_parts_in_a_row()
+    {
+        _ = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var calls = new List<string>();
+        Action<object?> a = _ => calls.Add("a");
+        Action<object?> b = _ => calls.Add("b");
+        Action<object?> c = _ => calls.Add("c");
+        bus.RegisterListener(EventID.EndGame, a);
+        bus.RegisterListener(EventID.EndGame, b + c);
+        bus.RegisterListener(EventID.EndGame, a);
+        bus.RegisterListener(EventID.EndGame, b);
+
+        bus.RemoveListener(EventID.EndGame, a);
+        bus.PostEvent(EventID.EndGame);
+        Assert.Equal(["a", "b", "c", "b"], calls);
+
+        // Its parts count one by one, and a combined removal takes the last run of them.
+        calls.Clear();
+        bus.RegisterListener(EventID.EndGame, c);
+        bus.RemoveListener(EventID.EndGame, b + c);
+        bus.PostEvent(EventID.EndGame);
+        Assert.Equal(["a", "b", "c"], calls);
+
+        calls.Clear();
+        bus.RemoveListener(EventID.EndGame, c + a);
+        bus.RemoveListener(EventID.EndGame, b);
+        bus.PostEvent(EventID.EndGame);
+        Assert.Equal(["a", "c"], calls);
+    }
+
+    [Fact]
+    public void A_post_calls_what_was_registered_when_it_began_even_when_callbacks_remove_others_or_post_again()
+    {
+        _ = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var calls = new List<string>();
+        Action<object?> late = _ => calls.Add("late");
+        var depth = 0;
+        bus.RegisterListener(EventID.EndGame, p =>
+        {
+            calls.Add("first:" + p);
+            if (depth++ > 0) return;
+            bus.RemoveListener(EventID.EndGame, late);
+            bus.PostEvent(EventID.EndGame, "inner");
+            bus.RegisterListener(EventID.EndGame, late);
+        });
+        bus.RegisterListener(EventID.EndGame, late);
+
+        bus.PostEvent(EventID.EndGame, "outer");
+        Assert.Equal(["first:outer", "first:inner", "late"], calls);
+
+        calls.Clear();
+        bus.PostEvent(EventID.EndGame, "next");
+        Assert.Equal(["first:next", "late"], calls);
+    }
+
+    [Fact]
+    public void Registering_and_removing_in_play_allocate_nothing_once_the_list_has_grown()
+    {
+        var game = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var callbacks = new List<Action<object?>>();
+        for (var i = 0; i < 8; i++) callbacks.Add(_ => { });
+        void Cycle()
+        {
+            foreach (var c in callbacks) bus.RegisterListener(EventID.EndGame, c);
+            bus.PostEvent(EventID.EndGame);
+            for (var i = callbacks.Count - 1; i >= 0; i -= 2) bus.RemoveListener(EventID.EndGame, callbacks[i]);
+            for (var i = 0; i < callbacks.Count; i += 2) bus.RemoveListener(EventID.EndGame, callbacks[i]);
+        }
+
+        Cycle();
+        game.World.MakeCurrent();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Cycle();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Posting_without_listeners_does_nothing_and_an_emptied_entry_is_removed()
     {
         _ = new GameWorld();

@@ -133,6 +133,51 @@ public sealed class RideTests
     }
 
     [Fact]
+    public void Rides_in_cars_slides_and_lifts_allocate_nothing_once_the_code_has_run()
+    {
+        var rig = new PlayRig();
+        var bot = rig.Bot(PlayerID.Purple, Vector3.Zero);
+        var human = rig.Human(Vector3.Zero);
+        bot.baseMovement!.Enabled = true;
+        human.baseMovement!.Enabled = true;
+        var finished = 0;
+        Action finish = () => finished++;
+        // The first ride of each kind runs the code for the first time; then the quieter of two fresh rides.
+        var least = new long[3];
+        Array.Fill(least, long.MaxValue);
+        for (var round = 0; round < 3; round++)
+        {
+            var (car, _) = SplineRide<CarBridge>(rig, new Vector3(0f, 0f, 0f), new Vector3(0f, -2f, 10f), new Vector3(0f, 0f, 20f));
+            var (slide, slideSpline) = SplineRide<SlideBridge>(rig, new Vector3(0f, 0f, 0f), new Vector3(0f, -1f, 8f), new Vector3(0f, -3f, 16f));
+            var lift = Lift(rig);
+            // A level's splines are measured when it is loaded (a car's by its start), not in the race.
+            _ = slideSpline.EvaluatePosition(0f);
+            rig.Step();
+            bot.Transform.Position = new Vector3(0f, 0f, -1f);
+            human.Transform.Position = new Vector3(0.5f, 3f, -1f);
+            var rides = new (Action start, Func<bool> over)[]
+            {
+                (() => car.Slide(bot, finish), () => !car.isRunning),
+                (() => slide.Slide(human, finish), () => !slide.isRunning),
+                (() => lift.Slide(bot, finish), () => !lift.isRunning && bot.baseMovement.Enabled),
+            };
+            for (var i = 0; i < rides.Length; i++)
+            {
+                var (start, over) = rides[i];
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                start();
+                var done = rig.StepUntil(over, 8f);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(done, $"ride {i} of round {round} did not finish");
+                if (round > 0) least[i] = Math.Min(least[i], bytes);
+            }
+        }
+
+        Assert.Equal(new long[3], least);
+        Assert.Equal(9, finished);
+    }
+
+    [Fact]
     public void A_car_drops_away_at_85_percent_and_its_racer_arrives_alone_at_the_end()
     {
         var rig = new PlayRig();
