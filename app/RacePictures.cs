@@ -19,14 +19,15 @@ public static class RacePictures
 {
     /// <summary>
     /// Paints the race's pictures ahead at every race start of a started session's world, the race already
-    /// running included (a level asked for on the command line starts with the session). Call it on the thread
-    /// that started the session, before the world's first step. Answers the painting started for the race already
+    /// running included (a level asked for on the command line starts with the session). It binds the world to
+    /// the calling flow; call it before the world's first step. Answers the painting started for the race already
     /// running (0 pictures when none runs).
     /// </summary>
     public static Task<int> PaintOnRaceStart(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        // The session's start bound the world to this flow; the test scene makes no game (no bus, no race).
+        world.MakeCurrent();
+        // The test scene makes no game (no bus, no race).
         if (!EventDispatcher.HasInstance()) return Task.FromResult(0);
         EventDispatcher.Instance.Posted += (id, _) =>
         {
