@@ -18,8 +18,9 @@ public static class HeadlessRunner
         var session = GameSession.Start(options);
         while (!session.ShouldStop)
         {
-            if (session.Tick(StepSeconds) || session.Ads?.CurrentFullscreen is not { CloseAvailable: true } ad) continue;
-            if (session.Ads.Close()) session.World.Log.Info($"{ClosedAdLog} {ad.Title} ({ad.Placement ?? "no placement"})");
+            // Under an ad: asked every frame without a snapshot, which is made only for the close's log line.
+            if (session.Tick(StepSeconds) || session.Ads is not { IsCloseAvailable: true } ads || ads.CurrentFullscreen is not { CloseAvailable: true } ad) continue;
+            if (ads.Close()) session.World.Log.Info($"{ClosedAdLog} {ad.Title} ({ad.Placement ?? "no placement"})");
         }
         return session.Finish();
     }

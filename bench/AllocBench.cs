@@ -83,7 +83,7 @@ public static class AllocBench
             return true;
         }
         if (session.Tick(HeadlessRunner.StepSeconds)) return true;
-        if (session.Ads?.CurrentFullscreen is { CloseAvailable: true }) session.Ads.Close();
+        if (session.Ads is { IsCloseAvailable: true }) session.Ads.Close();
         return false;
     }
 

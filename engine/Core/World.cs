@@ -171,11 +171,13 @@ public sealed class World
     }
 
     /// <summary>Tells active components the app lost (true) or regained (false) focus, and saves preferences when pausing.</summary>
+    private static readonly Action<Component> s_pause = static c => c.InvokeOnApplicationPause(true);
+    private static readonly Action<Component> s_resume = static c => c.InvokeOnApplicationPause(false);
+
     public void NotifyApplicationPause(bool paused)
     {
-        // Two kept hooks: the host resumes the world in the first frame after every fullscreen ad.
-        if (paused) ForEach(active, static c => c.InvokeOnApplicationPause(true), "OnApplicationPause", startedOnly: false);
-        else ForEach(active, static c => c.InvokeOnApplicationPause(false), "OnApplicationPause", startedOnly: false);
+        // Two hooks made with the type: the host resumes the world in the first frame after every fullscreen ad.
+        ForEach(active, paused ? s_pause : s_resume, "OnApplicationPause", startedOnly: false);
         if (paused) SavePreferences(tick: false);
     }
 

@@ -43,6 +43,9 @@ public sealed class SteadyRaceAllocationTests : IDisposable
     /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>
     public static TheoryData<int, int, int, int> AdWindows => new()
     {
+        // Under the run's first ad to past its close: the first close and the game's first reaction (a gate, a pickup).
+        { 25, 1, 714, 1013 },
+        { 50, 1, 659, 1013 },
         // A gate's ad (not the first of the run), from the gate frame to past its close.
         { 25, 1, 2094, 1238 },
         { 25, 1, 5395, 1442 },
@@ -115,7 +118,7 @@ public sealed class SteadyRaceAllocationTests : IDisposable
     private static bool Frame(GameSession session)
     {
         if (session.Tick(HeadlessRunner.StepSeconds)) return true;
-        if (session.Ads?.CurrentFullscreen is { CloseAvailable: true }) session.Ads.Close();
+        if (session.Ads is { IsCloseAvailable: true }) session.Ads.Close();
         return false;
     }
 }

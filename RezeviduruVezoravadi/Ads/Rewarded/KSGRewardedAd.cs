@@ -36,7 +36,12 @@ public sealed class KSGRewardedAd
     private bool _isShowing;
     private CloseNextFrame? _spareClose;
 
-    private KSGRewardedAd(string adUnitId) => _adUnitId = adUnitId;
+    private KSGRewardedAd(string adUnitId)
+    {
+        _adUnitId = adUnitId;
+        // Made with the facade: the first close comes in the middle of a race too.
+        _spareClose = new CloseNextFrame(this);
+    }
 
     /// <summary>Raised each time one of the adapters loads.</summary>
     public event Action? OnAdReady;
@@ -208,7 +213,7 @@ public sealed class KSGRewardedAd
         private IRewardedAdAdapter? _adapter;
         private bool _waited;
 
-        private CloseNextFrame(KSGRewardedAd facade) => _facade = facade;
+        public CloseNextFrame(KSGRewardedAd facade) => _facade = facade;
 
         public object? Current => null;
 

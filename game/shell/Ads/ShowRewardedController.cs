@@ -22,9 +22,9 @@ namespace Trelvane.Game.Shell.Ads;
 /// </summary>
 public class ShowRewardedController : BaseShowRewardedController
 {
-    private static readonly WorldLocal<long> s_timePostShow = new(static _ => UnixNow() - 500);
+    private static readonly WorldLocal<PostShowTime> s_timePostShow = new(static _ => new PostShowTime());
 
-    public static long TimePostShow { get => s_timePostShow.Value; set => s_timePostShow.Value = value; }
+    public static long TimePostShow { get => s_timePostShow.Value.Read(); set => s_timePostShow.Value.Write(value); }
 
     public Action<bool>? closedAction;
 
@@ -34,6 +34,15 @@ public class ShowRewardedController : BaseShowRewardedController
     public readonly RewardedResponse rewardedResponse = new();
 
     private static long UnixNow() => GameContext.IsBound ? new DateTimeOffset(GameContext.LocalNow()).ToUnixTimeSeconds() : 0;
+
+    // The world's record of the last paid show and the runtime's time-zone caches (filled by the first reading of
+    // the local clock's offset) are made here, at load, so that the first paid close (in the middle of a race) makes
+    // nothing. Neither reads nor sets the record's time.
+    protected override void Awake()
+    {
+        _ = s_timePostShow.Value;
+        _ = UnixNow();
+    }
 
     /// <summary>Stores an extra action run with the paid-out flag after every close.</summary>
     public void SetOnClose(Action<bool>? action) => closedAction = action;
@@ -58,4 +67,27 @@ public class ShowRewardedController : BaseShowRewardedController
     protected override void OnPostAdsShowing() => this.PostEvent(EventID.BackHome);
 
     protected override void OnNoInternetConnection() => PopupNoInternet.Setup()?.Show();
+
+    /// <summary>The last paid show's time; until one is set, 500 s before the moment it is first read.</summary>
+    private sealed class PostShowTime
+    {
+        private bool known;
+        private long seconds;
+
+        public long Read()
+        {
+            if (!known)
+            {
+                seconds = UnixNow() - 500;
+                known = true;
+            }
+            return seconds;
+        }
+
+        public void Write(long value)
+        {
+            seconds = value;
+            known = true;
+        }
+    }
 }

@@ -31,12 +31,8 @@ public sealed class SimulatedAdNetworks : IDisposable
     private double nextDue = double.PositiveInfinity;
     private readonly Dictionary<(SimulatedAdNetwork, string), Queue<SimulatedLoadOutcome>> loadScripts = new();
     private readonly Dictionary<(SimulatedAdNetwork, string), SimulatedShowScript> showScripts = new();
-    private readonly Dictionary<SimulatedAdFormat, double> countdowns = new()
-    {
-        [SimulatedAdFormat.Interstitial] = 5,
-        [SimulatedAdFormat.AppOpen] = 3,
-        [SimulatedAdFormat.Rewarded] = 15,
-    };
+    // Seconds by format (interstitial, rewarded, app-open): a plain table, as a show reads it in the middle of a race.
+    private readonly double[] countdowns = [5, 15, 3];
     // A ring, made at its full size (growing it would allocate in the middle of a run): the oldest entry at
     // journalStart once it is full.
     private readonly SimulatedAdJournalEntry[] journal = new SimulatedAdJournalEntry[JournalCapacity];
@@ -46,6 +42,7 @@ public sealed class SimulatedAdNetworks : IDisposable
     private SimulatedShow? active;
     // Made ahead: the first show of a run starts in the middle of a race too.
     private SimulatedShow? spareShow = new();
+    private readonly SimulatedShowScript defaultScript = SimulatedShowScript.Default;
     private long shows;
     private SimulatedScreen screen = new(540, 960, 1.5f);
     private double now;
@@ -112,6 +109,12 @@ public sealed class SimulatedAdNetworks : IDisposable
         get { lock (gate) return active != null; }
     }
 
+    /// <summary>Whether the ad on screen shows its close button (what a host asks every frame under an ad, without a snapshot).</summary>
+    public bool IsCloseAvailable
+    {
+        get { lock (gate) return active is { CloseAvailable: true }; }
+    }
+
     /// <summary>The screen the view ads sit on (540 × 960 pixels at density 1.5 until the host says otherwise).</summary>
     public SimulatedScreen Screen
     {
@@ -160,7 +163,7 @@ public sealed class SimulatedAdNetworks : IDisposable
     /// <summary>Sets the countdown of a format (seconds before the close button appears).</summary>
     public void SetCountdown(SimulatedAdFormat format, double seconds)
     {
-        lock (gate) countdowns[format] = Math.Max(0, seconds);
+        lock (gate) countdowns[(int)format] = Math.Max(0, seconds);
     }
 
     /// <summary>Moves host time on: due answers go out, the countdown of the ad on screen runs.</summary>
@@ -327,7 +330,7 @@ public sealed class SimulatedAdNetworks : IDisposable
 
     internal SimulatedShowScript ShowScriptOf(SimulatedAdNetwork network, string adUnitId)
     {
-        lock (gate) return showScripts.TryGetValue((network, adUnitId), out var s) ? s : SimulatedShowScript.Default;
+        lock (gate) return showScripts.TryGetValue((network, adUnitId), out var s) ? s : defaultScript;
     }
 
     /// <summary>Puts an ad on screen; false (nothing shown) while another fullscreen ad is up.</summary>
@@ -346,7 +349,7 @@ public sealed class SimulatedAdNetworks : IDisposable
             show.AdUnitId = adUnitId;
             show.Placement = placement;
             show.RevenueText = revenueText;
-            show.CountdownSeconds = script.CountdownSeconds ?? countdowns[format];
+            show.CountdownSeconds = script.CountdownSeconds ?? countdowns[(int)format];
             show.Script = script;
             show.ShownAt = now;
             show.OnReward = onReward;

@@ -24,6 +24,8 @@ public sealed class SimulatedMaxSdk : IMaxSdk
     private readonly List<(ViewSlot Slot, string Format, MaxAdInfo Info)> dueViews = new(4);
     private readonly Dictionary<string, (double PaidAt, MaxAdInfo Info)> lastPaid = new(StringComparer.Ordinal);
     private bool initializeAsked;
+    // The same reward every time (a record: nobody can change it), made with the SDK rather than at the first reward.
+    private readonly MaxReward coins = new("coins", 1);
 
     /// <summary>Seconds between the revenue events of a visible banner or MREC.</summary>
     public const double RefreshSeconds = 30;
@@ -119,10 +121,7 @@ public sealed class SimulatedMaxSdk : IMaxSdk
 
     public bool IsTablet() => Tablet;
 
-    // The same reward every time (a record: nobody can change it).
-    private static readonly MaxReward Coins = new("coins", 1);
-
-    internal void RaiseReward(string adUnitId, MaxAdInfo info) => OnRewardedAdReceivedReward?.Invoke(adUnitId, Coins, info);
+    internal void RaiseReward(string adUnitId, MaxAdInfo info) => OnRewardedAdReceivedReward?.Invoke(adUnitId, coins, info);
 
     public void CreateBanner(string adUnitId, MaxBannerPosition position)
     {

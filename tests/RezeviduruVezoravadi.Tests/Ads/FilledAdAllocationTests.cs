@@ -70,8 +70,12 @@ public sealed class FilledAdAllocationTests : IDisposable
         KSGBannerAd.Instance.Show(AdPosition.Bottom, false);
         var rewarded = KSGRewardedAd.DefaultInstance;
         rewarded.Init();
-        // Warm: two whole cycles, and the banner past a few refreshes.
-        for (var i = 0; i < 2; i++) Cycle(rewarded, out _);
+        // The first cycle: apart from the show, whose ad info at a placement new to the network is made then, its
+        // close, outcome and reload make nothing either (what they need is made ahead).
+        Cycle(rewarded, out var first, countShow: false);
+        Assert.True(first.Length == 0, "the first rewarded cycle allocated in stepped frames: " + first);
+        // Warm: another whole cycle, and the banner past a few refreshes.
+        Cycle(rewarded, out _);
         for (var i = 0; i < 4000; i++) Tick();
 
         var least = long.MaxValue;
@@ -99,14 +103,14 @@ public sealed class FilledAdAllocationTests : IDisposable
     /// Shows the loaded ad, closes it at its close button and runs on until it has loaded again and the banner has
     /// paid once more; answers the bytes of the show call and of every frame the world stepped.
     /// </summary>
-    private long Cycle(KSGRewardedAd rewarded, out string detail)
+    private long Cycle(KSGRewardedAd rewarded, out string detail, bool countShow = true)
     {
         for (var i = 0; i < 600 && !rewarded.IsAdLoaded; i++) Tick();
         Assert.True(rewarded.IsAdLoaded);
         var parts = new List<string>();
         var before = GC.GetAllocatedBytesForCurrentThread();
         placement.Show();
-        var total = GC.GetAllocatedBytesForCurrentThread() - before;
+        var total = countShow ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
         if (total > 0) parts.Add("show " + total);
         Assert.True(ads.IsFullscreenShowing);
         var frame = 0;
@@ -119,7 +123,7 @@ public sealed class FilledAdAllocationTests : IDisposable
             ads.Advance(TimeSpan.FromSeconds(Frame));
             if (ads.IsFullscreenShowing)
             {
-                if (ads.CurrentFullscreen is { CloseAvailable: true }) ads.Close();
+                if (ads.IsCloseAvailable) ads.Close();
                 continue;
             }
             ads.WaitForSdkThread();

@@ -32,10 +32,13 @@ public sealed class SimulatedAdNetworksTests
         var shown = sim.CurrentFullscreen!;
         Assert.Equal(("MAX · rewarded", "booster", "$0.02", false), (shown.Title, shown.Placement, shown.RevenueText, shown.CloseAvailable));
         Assert.False(sim.Close());
+        Assert.False(sim.IsCloseAvailable);
         for (var i = 0; i < 60; i++) sim.Advance(Tick);
         Assert.True(sim.CurrentFullscreen!.CloseAvailable);
+        Assert.True(sim.IsCloseAvailable);
         Assert.True(sim.Close());
         Assert.Null(sim.CurrentFullscreen);
+        Assert.False(sim.IsCloseAvailable);
         Run(posted);
 
         Assert.Equal(["loaded rw 0.02", "displayed booster", "reward", "hidden"], seen);
