@@ -38,6 +38,14 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 12, 1, 1190, "off" },
         { 35, 1, 3900, "off" },
         { 36, 1, 960, "off" },
+        // Over rides: level 12's cars (boarding tweens, the car falling away and destroyed) and slides, level 8's
+        // slides and trampolines, level 20's cars, the lifts of levels 25 and 45.
+        { 12, 1, 2110, "sim" },
+        { 12, 1, 2600, "off" },
+        { 8, 1, 1000, "sim" },
+        { 20, 1, 2200, "off" },
+        { 25, 1, 3152, "off" },
+        { 45, 1, 4700, "off" },
     };
 
     /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>
