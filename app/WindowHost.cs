@@ -254,8 +254,10 @@ public static class WindowHost
             RenderRegistry.Of(world).SetScreenSize(Width, Height);
             AudioSystem.Install(world, opening.Join());
         });
-        // The window is still opening: the first screen's pictures are painted meanwhile.
+        // The window is still opening: the first screen's pictures are painted meanwhile, then a worker paints
+        // those the race will show later.
         FirstScreenPictures.PaintActive(session.World);
+        RacePictures.PaintOnRaceStart(session.World);
         return session;
     }
 

@@ -47,17 +47,23 @@ internal sealed class BenchWindow : IDisposable
         return new BenchWindow();
     }
 
-    /// <summary>Starts a race on autoplay with the window's sizes and this text measurer, as the app sets it up.</summary>
+    /// <summary>
+    /// Starts a race on autoplay with the window's sizes and this text measurer, as the app sets it up (the first
+    /// screen's pictures painted, the race's others painted ahead on a worker).
+    /// </summary>
     public GameSession StartRace(int level, int seed, string dataDir, int width, int height)
     {
         var options = new AppOptions { Autoplay = true, Level = level, Seed = seed, DataDir = dataDir };
-        return GameSession.Start(options, new Logger(), world =>
+        var session = GameSession.Start(options, new Logger(), world =>
         {
             var ui = UiSystem.Get(world);
             ui.TextMeasurer = Measurer;
             ui.ScreenSize = new Vector2(width, height);
             RenderRegistry.Of(world).SetScreenSize(width, height);
         });
+        FirstScreenPictures.PaintActive(session.World);
+        RacePictures.PaintOnRaceStart(session.World);
+        return session;
     }
 
     /// <summary>Deletes a bench's data folder; one that cannot be deleted is left.</summary>

@@ -13,7 +13,7 @@ namespace Trelvane.Bench;
 /// by one. Reports mean, p95 and p99 frame time over the race after a warm-up, and the mesh draws and triangles
 /// per frame (mean and most), the managed bytes the window thread allocated in those frames, with the machine's load. Options: --level N (50), --width W --height H (1080 x 1920,
 /// the interface's reference size), --warmup N frames not counted (120), --max-frames N (the whole race, at most
-/// 18000), --seed S (1).
+/// 18000), --seed S (1), --list (each allocating frame with its bytes and the draw's share).
 /// </summary>
 public static class FrameBench
 {
@@ -25,6 +25,7 @@ public static class FrameBench
         var warmup = SimBench.Option(args, "--warmup", 120);
         var maxFrames = SimBench.Option(args, "--max-frames", 18000);
         var seed = SimBench.Option(args, "--seed", 1);
+        var list = args.Contains("--list");
         var window = BenchWindow.Open("FrameBench", width, height, "Trelvane frame bench");
         if (window == null) return 1;
         var renderer = window.Renderer;
@@ -36,8 +37,10 @@ public static class FrameBench
             var world = session.World;
             var uiSystem = UiSystem.Get(world);
             renderer.AfterCamera = (_, cam, _) => ui.DrawWorldCanvases(cam);
+            long drawBytes = 0;
             void Draw()
             {
+                var drawStart = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 uiSystem.ViewTransform = Camera.Main(world)?.Transform;
                 ui.Prepare(world);
@@ -45,6 +48,7 @@ public static class FrameBench
                 ui.DrawScreen(world);
                 renderer.EndFrame();
                 Raylib.EndDrawing();
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStart;
             }
 
             var times = new List<double>(maxFrames);
@@ -54,10 +58,11 @@ public static class FrameBench
             var watch = new Stopwatch();
             Action draw = Draw;
             var frame = 0;
-            long allocated = 0;
+            long allocated = 0, allocatedInDraw = 0;
             int allocatingFrames = 0, quietRun = 0, longestQuietRun = 0;
             while (!session.Summary.Ended && frame < maxFrames)
             {
+                drawBytes = 0;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
                 session.Step(HeadlessRunner.StepSeconds, draw);
@@ -67,8 +72,10 @@ public static class FrameBench
                 if (frame <= warmup) continue;
                 times.Add(ms);
                 allocated += bytes;
+                allocatedInDraw += drawBytes;
                 if (bytes > 0)
                 {
+                    if (list) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames: frame {frame} allocated {bytes} B, {drawBytes} B of them in the draw"));
                     allocatingFrames++;
                     quietRun = 0;
                 }
@@ -94,7 +101,7 @@ public static class FrameBench
             Console.WriteLine(string.Create(inv, $"frames: level {level} at {width} x {height}, {n} frames after {warmup} of warm-up; {Environment.ProcessorCount} cpus, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}"));
             Console.WriteLine(string.Create(inv, $"frames: mean {times.Average():0.00} ms, p95 {Pct(0.95):0.00} ms, p99 {Pct(0.99):0.00} ms, max {sorted[^1]:0.00} ms"));
             Console.WriteLine(string.Create(inv, $"frames: mesh draws per frame mean {(double)draws / n:0} (most {mostDraws}), triangles per frame mean {(double)triangles / n:0} (most {mostTriangles})"));
-            Console.WriteLine(string.Create(inv, $"frames: managed bytes allocated on the window thread {allocated:N0} in {allocatingFrames} of {n} frames (longest run allocating nothing: {longestQuietRun} frames)"));
+            Console.WriteLine(string.Create(inv, $"frames: managed bytes allocated on the window thread {allocated:N0} in {allocatingFrames} of {n} frames, {allocatedInDraw:N0} of them in the draw (longest run allocating nothing: {longestQuietRun} frames)"));
             return 0;
         }
         finally

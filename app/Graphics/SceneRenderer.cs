@@ -44,6 +44,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         plainMaterial.Shader = plainShader.Shader;
         whiteTexture = Rlgl.GetTextureIdDefault();
         softDisc = TextureCache.Upload(EffectTextures.SoftDisc());
+        // The first call of a native function binds it, which takes a little managed memory: the unloads are
+        // first called here (with nothing to unload) rather than in the race frame that first evicts something.
+        Raylib.UnloadTexture(default);
+        Raylib.UnloadMesh(default);
     }
 
     public MeshCache Meshes { get; } = new();

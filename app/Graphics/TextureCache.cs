@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Trelvane.Engine.Rendering.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
@@ -9,7 +10,8 @@ namespace Trelvane.App.Graphics;
 /// GPU copies of engine textures, uploaded again whenever <see cref="EngineTexture.Version"/> changes, with the
 /// texture's filtering (smooth textures get mipmaps and trilinear filtering) and wrapping.
 /// Textures not drawn for a while are unloaded. Once warm the cache allocates nothing for textures that come and
-/// go: an unloaded texture's entry waits for the next new one, and <see cref="ReservedEntries"/> are made up front.
+/// go: an unloaded texture's entry waits for the next new one, <see cref="ReservedEntries"/> are made up front, and
+/// mipmap chains are made in native memory.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -20,8 +22,10 @@ public sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReservedEntries * 2, ReferenceEqualityComparer.Instance);
     private readonly Stack<Entry> spare = new(ReservedEntries);
-    // The mipmap chain of the texture being uploaded, kept for the next (it grows to the largest chain yet).
-    private byte[] chain = [];
+    // The mipmap chain of the texture being uploaded, kept for the next (it grows to the largest chain yet). It is
+    // native memory, so a bigger picture showing mid-race takes no managed memory for its upload.
+    private byte* chain;
+    private int chainBytes;
     private long frame;
 
     private sealed class Entry
@@ -85,6 +89,9 @@ public sealed unsafe class TextureCache : IDisposable
             if (e.Loaded) Raylib.UnloadTexture(e.Texture);
         }
         entries.Clear();
+        NativeMemory.Free(chain);
+        chain = null;
+        chainBytes = 0;
     }
 
     /// <summary>
@@ -114,26 +121,32 @@ public sealed unsafe class TextureCache : IDisposable
         var pixels = texture.Pixels;
         if (!texture.Smooth) return Upload(texture, pixels, 1);
         var bytes = MipChain.TotalBytes(texture.Width, texture.Height, 4);
-        if (chain.Length < bytes) chain = new byte[bytes];
-        var levels = MipChain.Build(pixels, texture.Width, texture.Height, 4, chain);
+        if (chainBytes < bytes)
+        {
+            NativeMemory.Free(chain);
+            chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+            chainBytes = bytes;
+        }
+        var levels = MipChain.Build(pixels, texture.Width, texture.Height, 4, new Span<byte>(chain, bytes));
         return Upload(texture, chain, levels);
     }
 
     private static RlTexture Upload(EngineTexture texture, byte[] data, int levels)
     {
-        RlTexture tex;
-        fixed (byte* p = data)
+        fixed (byte* p = data) return Upload(texture, p, levels);
+    }
+
+    private static RlTexture Upload(EngineTexture texture, byte* p, int levels)
+    {
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
+            Data = p,
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var tex = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(tex, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;

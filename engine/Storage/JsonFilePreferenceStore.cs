@@ -258,7 +258,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
             var dir = Path.GetDirectoryName(FilePath) ?? ".";
             Directory.CreateDirectory(dir);
             var bytes = JsonSerializer.SerializeToUtf8Bytes(Values, PreferenceValuesJson.Default.PreferenceValues);
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Unbuffered: the bytes go down in one write, and a buffer would only be 4 kB taken on every save.
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
