@@ -7,12 +7,27 @@ namespace Trelvane.Engine.Core;
 /// </summary>
 internal sealed class ScratchLists
 {
-    private readonly Stack<List<GameObject>> objects = new();
-    private readonly Stack<List<Component>> components = new();
+    private readonly Stack<List<GameObject>> objects = new(MadeAhead);
+    private readonly Stack<List<Component>> components = new(MadeAhead);
 
-    public List<GameObject> RentObjects() => objects.Count > 0 ? objects.Pop() : new List<GameObject>();
+    // Lists are made with the world, as many of each kind as a destroy pass over a small tree holds at once, each
+    // with room for a typical pass, so a world's first small passes in play (the first object destroyed in a
+    // race) make and grow none.
+    private const int MadeAhead = 4;
+    private const int Room = 16;
 
-    public List<Component> RentComponents() => components.Count > 0 ? components.Pop() : new List<Component>();
+    public ScratchLists()
+    {
+        for (var i = 0; i < MadeAhead; i++)
+        {
+            objects.Push(new List<GameObject>(Room));
+            components.Push(new List<Component>(Room));
+        }
+    }
+
+    public List<GameObject> RentObjects() => objects.Count > 0 ? objects.Pop() : new List<GameObject>(Room);
+
+    public List<Component> RentComponents() => components.Count > 0 ? components.Pop() : new List<Component>(Room);
 
     public void Return(List<GameObject> list)
     {

@@ -29,6 +29,9 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="capacity"/> children now, for an object that takes others in play (a cabin its rider).</summary>
+    public void EnsureChildCapacity(int capacity) => children.EnsureCapacity(capacity);
+
     public Transform Root
     {
         get

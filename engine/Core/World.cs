@@ -26,8 +26,8 @@ public sealed class World
     private readonly List<Component> startBatch = new();
     private readonly List<WorldSystem> systems = new();
     private WorldSystem[] systemSnapshot = Array.Empty<WorldSystem>();
-    private readonly List<GameObject> destroyQueue = new();
-    private readonly List<Component> destroyedComponents = new();
+    private readonly List<GameObject> destroyQueue = new(16);
+    private readonly List<Component> destroyedComponents = new(16);
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
     private float fixedAccumulator;
     private string? lastPreferenceFault;

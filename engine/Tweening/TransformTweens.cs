@@ -12,11 +12,30 @@ namespace Trelvane.Engine.Tweening;
 /// </summary>
 public static class TransformTweens
 {
+    // The accessors and blends, made together the first time any of them is read (the tween system reads one when
+    // it is made, see Prepare), so the first tween of a kind in a race makes no delegate.
+    private static readonly Func<object, Vector3> GetPosition = static t => ((Transform)t).Position;
+    private static readonly Action<object, Vector3> SetPosition = static (t, v) => ((Transform)t).Position = v;
+    private static readonly Func<object, Vector3> GetLocalPosition = static t => ((Transform)t).LocalPosition;
+    private static readonly Action<object, Vector3> SetLocalPosition = static (t, v) => ((Transform)t).LocalPosition = v;
+    private static readonly Func<object, Vector3> GetLocalScale = static t => ((Transform)t).LocalScale;
+    private static readonly Action<object, Vector3> SetLocalScale = static (t, v) => ((Transform)t).LocalScale = v;
+    private static readonly Func<object, Vector3> GetLocalEuler = static t => ((Transform)t).LocalEulerAngles;
+    private static readonly Func<object, Vector3> GetEuler = static t => ((Transform)t).EulerAngles;
+    private static readonly Action<object, Vector3> SetLocalEuler = static (t, v) => ((Transform)t).LocalRotation = Quat.Euler(v);
+    private static readonly Action<object, Vector3> SetEuler = static (t, v) => ((Transform)t).Rotation = Quat.Euler(v);
+    private static readonly Func<Vector3, Vector3, float, Vector3> Blend = TweenMath.Lerp;
+    private static readonly Func<Vector3, Vector3, (Vector3, Vector3)> Shortest = TweenMath.ShortestEuler;
+    private static readonly Func<Vector3, Vector3, (Vector3, Vector3)> Relative = TweenMath.RelativeEuler;
+
+    /// <summary>Makes the shared delegates now (the tween system calls it when it is made).</summary>
+    internal static void Prepare() => GC.KeepAlive(Blend);
+
     public static Tweener<Vector3> TweenMove(this Transform transform, Vector3 end, float durationSeconds) =>
-        Make(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, durationSeconds);
+        Make(transform, GetPosition, SetPosition, end, durationSeconds);
 
     public static Tweener<Vector3> TweenLocalMove(this Transform transform, Vector3 end, float durationSeconds) =>
-        Make(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, durationSeconds);
+        Make(transform, GetLocalPosition, SetLocalPosition, end, durationSeconds);
 
     /// <summary>Jumps to a world point in <paramref name="jumpCount"/> hops of <paramref name="jumpHeight"/> units.</summary>
     public static JumpTween TweenJump(this Transform transform, Vector3 end, float jumpHeight, int jumpCount, float durationSeconds) =>
@@ -28,23 +47,23 @@ public static class TransformTweens
 
     /// <summary>Turns to world Euler angles (degrees), the short way round on each axis.</summary>
     public static Tweener<Vector3> TweenRotate(this Transform transform, Vector3 endEulerDegrees, float durationSeconds) =>
-        Rotate(transform, local: false, endEulerDegrees, durationSeconds, TweenMath.ShortestEuler);
+        Rotate(transform, local: false, endEulerDegrees, durationSeconds, Shortest);
 
     /// <summary>Turns to local Euler angles (degrees), the short way round on each axis.</summary>
     public static Tweener<Vector3> TweenLocalRotate(this Transform transform, Vector3 endEulerDegrees, float durationSeconds) =>
-        Rotate(transform, local: true, endEulerDegrees, durationSeconds, TweenMath.ShortestEuler);
+        Rotate(transform, local: true, endEulerDegrees, durationSeconds, Shortest);
 
     /// <summary>Turns by world Euler angles (degrees) added to the rotation at the start; 360 makes a full turn.</summary>
     public static Tweener<Vector3> TweenRotateBy(this Transform transform, Vector3 deltaEulerDegrees, float durationSeconds) =>
-        Rotate(transform, local: false, deltaEulerDegrees, durationSeconds, TweenMath.RelativeEuler);
+        Rotate(transform, local: false, deltaEulerDegrees, durationSeconds, Relative);
 
     /// <summary>Turns by local Euler angles (degrees) added to the rotation at the start; 360 makes a full turn.</summary>
     public static Tweener<Vector3> TweenLocalRotateBy(this Transform transform, Vector3 deltaEulerDegrees, float durationSeconds) =>
-        Rotate(transform, local: true, deltaEulerDegrees, durationSeconds, TweenMath.RelativeEuler);
+        Rotate(transform, local: true, deltaEulerDegrees, durationSeconds, Relative);
 
     /// <summary>Tweens the local scale.</summary>
     public static Tweener<Vector3> TweenScale(this Transform transform, Vector3 end, float durationSeconds) =>
-        Make(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, end, durationSeconds);
+        Make(transform, GetLocalScale, SetLocalScale, end, durationSeconds);
 
     /// <summary>Tweens the local scale to the same value on every axis.</summary>
     public static Tweener<Vector3> TweenScale(this Transform transform, float end, float durationSeconds) =>
@@ -58,7 +77,7 @@ public static class TransformTweens
     private static Tweener<Vector3> Make(Transform transform, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 end, float durationSeconds)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Tweens.Owned(transform.GameObject.World, transform, getter, setter, end, durationSeconds, TweenMath.Lerp, transform);
+        return Tweens.Owned(transform.GameObject.World, transform, getter, setter, end, durationSeconds, Blend, transform);
     }
 
     private static JumpTween Jump(Transform transform, Vector3 end, float jumpHeight, int jumpCount, float durationSeconds, bool local)
@@ -73,8 +92,8 @@ public static class TransformTweens
     private static Tweener<Vector3> Rotate(Transform transform, bool local, Vector3 value, float durationSeconds, Func<Vector3, Vector3, (Vector3, Vector3)> resolve)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        Func<object, Vector3> getter = local ? static t => ((Transform)t).LocalEulerAngles : static t => ((Transform)t).EulerAngles;
-        Action<object, Vector3> setter = local ? static (t, v) => ((Transform)t).LocalRotation = Quat.Euler(v) : static (t, v) => ((Transform)t).Rotation = Quat.Euler(v);
-        return Tweens.Owned(transform.GameObject.World, transform, getter, setter, value, durationSeconds, TweenMath.Lerp, transform, resolve);
+        var getter = local ? GetLocalEuler : GetEuler;
+        var setter = local ? SetLocalEuler : SetEuler;
+        return Tweens.Owned(transform.GameObject.World, transform, getter, setter, value, durationSeconds, Blend, transform, resolve);
     }
 }

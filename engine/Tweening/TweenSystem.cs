@@ -27,6 +27,7 @@ public sealed class TweenSystem : WorldSystem
         MadeAhead<Mathematics.Color>(16);
         var jumps = pools[typeof(JumpState)] = new Stack<TweenState>(16);
         for (var i = 0; i < 16; i++) jumps.Push(new JumpState(world));
+        TransformTweens.Prepare();
     }
 
     private void MadeAhead<T>(int count)

@@ -40,6 +40,9 @@ public class Elevator : Component
         for (var i = 0; i < RidesMadeAhead; i++) freeRides.Push(new ElevatorRide(this));
     }
 
+    // The cabin takes its rider as a child: room for it is made with the level.
+    protected override void Awake() => box?.EnsureChildCapacity(box.ChildCount + 1);
+
     public void Slide(BaseCharacter racer, Action? finish)
     {
         if (racer == null || !racer.IsAlive()) return;

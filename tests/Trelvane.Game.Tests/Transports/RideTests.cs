@@ -229,8 +229,11 @@ public sealed class RideTests
 
     private static Elevator Lift(PlayRig rig)
     {
+        // Built inactive and woken complete, as a level's lift is.
         var go = new GameObject(rig.World, "Elevator", rig.Level.Transform);
+        go.SetActive(false);
         var cabin = new GameObject(rig.World, "Box", go.Transform);
+        _ = new GameObject(rig.World, "Floor", cabin.Transform);
         var centre = new GameObject(rig.World, "Centre", cabin.Transform);
         centre.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
         var back = new GameObject(rig.World, "DoorBack", cabin.Transform);
@@ -245,6 +248,7 @@ public sealed class RideTests
         lift.doorFront = front.Transform;
         lift.posEnd = rig.Point("Top", new Vector3(0f, 5f, 2f));
         lift.posOut = rig.Point("Out", new Vector3(0f, 5f, 5f));
+        go.SetActive(true);
         return lift;
     }
 
