@@ -51,6 +51,9 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 25, 1, 5395, 1442 },
         { 36, 1, 1622, 1551 },
         { 36, 1, 4100, 1266 },
+        // A gate's ad that AdMob fills (its events come on the SDK's thread), from the gate frame to past its close.
+        { 32, 1, 3277, 1103 },
+        { 39, 1, 7390, 1061 },
         // Under a slow-down pickup's ad (the second of the run) to past its close: the pickup used, the bots slowed.
         { 47, 1, 1946, 1052 },
         // Under a gate's ad after a slow-down's.

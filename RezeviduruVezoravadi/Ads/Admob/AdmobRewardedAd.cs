@@ -23,12 +23,15 @@ public sealed class AdmobRewardedAd : BaseRewardedAdAdapter
     private readonly AdmobAdRequest _request = new();
     private readonly Action<IAdmobRewardedAd?, AdmobLoadError?> _onLoadCompleted;
     private readonly Action _postLoadFailed;
+    // Made once too: a gate asks for its show in the middle of a race.
+    private readonly Action<AdmobReward> _onReward;
 
     public AdmobRewardedAd(string? adId)
         : base(adId)
     {
         _onLoadCompleted = HandleLoadCompleted;
         _postLoadFailed = InvokeOnAdLoadFailed;
+        _onReward = _ => InvokeOnAdRewardSuccess();
     }
 
     public override AdPlatform AdPlatform => AdPlatform.Admob;
@@ -60,7 +63,7 @@ public sealed class AdmobRewardedAd : BaseRewardedAdAdapter
             InvokeOnAdShowFailed();
             return;
         }
-        ad.Show(_ => InvokeOnAdRewardSuccess());
+        ad.Show(_onReward);
     }
 
     public override void Destroy()

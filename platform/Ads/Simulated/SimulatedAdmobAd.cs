@@ -10,6 +10,15 @@ public sealed class SimulatedAdmobAd : IAdmobRewardedAd
     private readonly object gate = new();
     private bool used;
     private bool destroyed;
+    // Made with the ad (it is shown once, in the middle of a race): its revenue text, its reward and the callbacks
+    // of its show, which raise its events on the AdMob thread.
+    private readonly string revenueText;
+    private readonly AdmobReward reward = new("coins", 1);
+    private Action<AdmobReward>? earned;
+    private readonly Action onReward;
+    private readonly Action onClosed;
+    private readonly Action onClicked;
+    private static readonly Action<object, object?, int> s_raise = static (target, _, kind) => ((SimulatedAdmobAd)target).Raise(kind);
 
     internal SimulatedAdmobAd(SimulatedAdNetworks networks, SimulatedAdFormat format, string adUnitId, long valueMicros)
     {
@@ -17,6 +26,36 @@ public sealed class SimulatedAdmobAd : IAdmobRewardedAd
         Format = format;
         AdUnitId = adUnitId;
         ValueMicros = valueMicros;
+        revenueText = valueMicros + " micros USD";
+        onReward = () => networks.OnAdmobThread(s_raise, this, null, Rewarded);
+        onClosed = () => networks.OnAdmobThread(s_raise, this, null, Closed);
+        onClicked = () => networks.OnAdmobThread(s_raise, this, null, Clicked);
+    }
+
+    private const int Shown = 0;
+    private const int Rewarded = 1;
+    private const int Closed = 2;
+    private const int Clicked = 3;
+
+    /// <summary>Raises one of the show's events (on the AdMob thread).</summary>
+    private void Raise(int kind)
+    {
+        switch (kind)
+        {
+            case Shown:
+                OnAdImpressionRecorded?.Invoke();
+                OnAdPaid?.Invoke(new AdPaidValue(ValueMicros, "USD"));
+                break;
+            case Rewarded:
+                earned?.Invoke(reward);
+                break;
+            case Closed:
+                OnAdFullScreenContentClosed?.Invoke();
+                break;
+            default:
+                OnAdClicked?.Invoke();
+                break;
+        }
     }
 
     public SimulatedAdFormat Format { get; }
@@ -46,24 +85,25 @@ public sealed class SimulatedAdmobAd : IAdmobRewardedAd
         {
             usable = !used && !destroyed;
             used = true;
+            // Only the one show this ad can have keeps its reward callback.
+            if (usable) earned = onUserEarnedReward;
         }
         var script = networks.ShowScriptOf(SimulatedAdNetwork.Admob, AdUnitId);
         var started = usable && !script.DisplayFails && networks.BeginShow(SimulatedAdNetwork.Admob, Format, AdUnitId, null,
-            ValueMicros + " micros USD", script,
-            onReward: () => networks.OnAdmobThread(() => onUserEarnedReward?.Invoke(new AdmobReward("coins", 1))),
-            onClosed: () => networks.OnAdmobThread(() => OnAdFullScreenContentClosed?.Invoke()),
-            onClicked: () => networks.OnAdmobThread(() => OnAdClicked?.Invoke()));
+            revenueText, script, onReward, onClosed, onClicked);
         if (!started)
         {
-            networks.Record(SimulatedAdNetwork.Admob, "display failed", AdUnitId, usable ? "not displayed" : "ad used or destroyed");
-            networks.OnAdmobThread(() => OnAdFullScreenContentFailed?.Invoke(new AdmobAdError(1, "The ad could not be shown")));
+            DisplayFailed(usable);
             return;
         }
-        networks.OnAdmobThread(() =>
-        {
-            OnAdImpressionRecorded?.Invoke();
-            OnAdPaid?.Invoke(new AdPaidValue(ValueMicros, "USD"));
-        });
+        networks.OnAdmobThread(s_raise, this, null, Shown);
+    }
+
+    // Apart from the show, so that its captures are made only when a show fails.
+    private void DisplayFailed(bool usable)
+    {
+        networks.Record(SimulatedAdNetwork.Admob, "display failed", AdUnitId, usable ? "not displayed" : "ad used or destroyed");
+        networks.OnAdmobThread(() => OnAdFullScreenContentFailed?.Invoke(new AdmobAdError(1, "The ad could not be shown")));
     }
 
     public void Destroy()

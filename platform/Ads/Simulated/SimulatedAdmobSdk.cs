@@ -153,13 +153,15 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
     {
         adUnitId ??= "";
         networks.Record(SimulatedAdNetwork.Admob, LoadKinds[(int)format], adUnitId);
-        var outcome = networks.NextLoad(SimulatedAdNetwork.Admob, adUnitId);
-        if (outcome.Kind == SimulatedLoadKind.Hang) return;
+        var draw = networks.DrawLoad(SimulatedAdNetwork.Admob, adUnitId);
+        if (draw.Outcome is { Kind: SimulatedLoadKind.Hang }) return;
         PendingLoad? load;
         lock (freeLoads) freeLoads.TryPop(out load);
         load ??= new PendingLoad(this);
         load.Arm(format, adUnitId, fullscreen, rewarded);
-        networks.After(outcome.LatencySeconds, s_answer, load, outcome, 0);
+        // A drawn answer travels as plain values (a reload follows every show, in the middle of a race).
+        if (draw.Outcome is { } outcome) networks.After(outcome.LatencySeconds, s_answer, load, outcome, 0);
+        else networks.After(draw.LatencySeconds, s_drawnAnswer, load, draw.Bidder, draw.Revenue);
     }
 
     private static readonly string[] LoadKinds =
@@ -174,21 +176,28 @@ public sealed class SimulatedAdmobSdk : IAdmobSdk
     // Fullscreen loads waiting for their answer, pooled: with ads off every load fails at once, for a whole run.
     private readonly Stack<PendingLoad> freeLoads = new();
 
+    private static readonly Action<object, int, double> s_drawnAnswer = static (target, bidder, revenue) =>
+        Answer((PendingLoad)target, bidder >= 0, revenue, "no fill");
+
     private static void Answer(object target, object argument, int _)
     {
-        var load = (PendingLoad)target;
         var outcome = (SimulatedLoadOutcome)argument;
+        Answer((PendingLoad)target, outcome.Kind == SimulatedLoadKind.Fill, outcome.Revenue, outcome.Reason);
+    }
+
+    private static void Answer(PendingLoad load, bool filled, double revenue, string reason)
+    {
         var networks = load.Sdk.networks;
-        if (outcome.Kind == SimulatedLoadKind.Fill)
+        if (filled)
         {
-            var ad = new SimulatedAdmobAd(networks, load.Format, load.AdUnitId, (long)Math.Round(outcome.Revenue * 1_000_000));
+            var ad = new SimulatedAdmobAd(networks, load.Format, load.AdUnitId, (long)Math.Round(revenue * 1_000_000));
             networks.Record(SimulatedAdNetwork.Admob, "loaded", load.AdUnitId, ad.ValueMicros + " micros");
             networks.OnAdmobThread(s_complete, load, ad, 0);
         }
         else
         {
-            networks.Record(SimulatedAdNetwork.Admob, "load failed", load.AdUnitId, outcome.Reason);
-            networks.OnAdmobThread(s_complete, load, AdmobLoadError.Of(3, outcome.Reason), 0);
+            networks.Record(SimulatedAdNetwork.Admob, "load failed", load.AdUnitId, reason);
+            networks.OnAdmobThread(s_complete, load, AdmobLoadError.Of(3, reason), 0);
         }
     }
 

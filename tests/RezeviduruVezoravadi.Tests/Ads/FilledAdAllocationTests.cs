@@ -29,6 +29,7 @@ public sealed class FilledAdAllocationTests : IDisposable
     private readonly World world;
     private readonly SimulatedAdNetworks ads;
     private readonly Placement placement;
+    private readonly ZovozirariAppSettings settings;
     private int closes;
     private int paid;
 
@@ -44,9 +45,8 @@ public sealed class FilledAdAllocationTests : IDisposable
         });
         var services = DesktopPlatform.Create(new DesktopPlatformOptions { DataFolder = folder, AdNetworks = ads }, new Logger(new CaptureLogSink()));
         FoundationContext.Install(world, services);
-        var settings = new ZovozirariAppSettings { androidSettings = new AndroidSettings() };
+        settings = new ZovozirariAppSettings { androidSettings = new AndroidSettings() };
         settings.androidSettings.bannerUnits = Units("bn");
-        settings.androidSettings.rewardedUnits = Units("rw");
         world.Assets.Register(ZovozirariConstants.SETTINGS_RESOURCE_NAME, settings);
         new GameObject(world, "SDK").AddComponent<ZovozirariSDK>();
         FirebaseManager.Instance.Initialize(false);
@@ -64,9 +64,13 @@ public sealed class FilledAdAllocationTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    [Fact]
-    public void A_rewarded_ads_show_outcome_and_reload_and_a_banners_refreshes_allocate_nothing_in_stepped_frames()
+    /// <summary>The rewarded unit's one network: MAX answers on the main thread, AdMob on its own thread.</summary>
+    [Theory]
+    [InlineData(AdPlatform.Max, "max-rw")]
+    [InlineData(AdPlatform.Admob, "admob-rw")]
+    public void A_rewarded_ads_show_outcome_and_reload_and_a_banners_refreshes_allocate_nothing_in_stepped_frames(AdPlatform network, string unit)
     {
+        settings.androidSettings!.rewardedUnits = new([new AdUnitConfig("default", false, [new AdMediationConfig(network, unit)])]);
         KSGBannerAd.Instance.Show(AdPosition.Bottom, false);
         var rewarded = KSGRewardedAd.DefaultInstance;
         rewarded.Init();
@@ -91,7 +95,7 @@ public sealed class FilledAdAllocationTests : IDisposable
         Assert.Equal(4, paid);
         var journal = ads.Journal;
         Assert.True(journal.Count(e => e.Kind == "revenue paid" && e.AdUnitId == "max-bn") >= 4, "the banner did not refresh");
-        Assert.Equal(4, journal.Count(e => e.Kind == "closed" && e.AdUnitId == "max-rw" && e.Detail == "reward earned"));
+        Assert.Equal(4, journal.Count(e => e.Kind == "closed" && e.AdUnitId == unit && e.Detail == "reward earned"));
         var analytics = File.ReadAllText(Path.Combine(folder, "analytics.jsonl"));
         Assert.Contains("\"rewarded_show_success\"", analytics);
         Assert.Contains("\"ad_impression\"", analytics);
@@ -130,7 +134,7 @@ public sealed class FilledAdAllocationTests : IDisposable
             world.Step((float)Frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
             // The frame the reloaded ad arrives in is the network's: a new ad is new objects (its info, texts).
-            if (!arrived && ads.Max.Rewarded.IsReady("max-rw"))
+            if (!arrived && closes != closedAt && rewarded.IsAdLoaded)
             {
                 arrived = true;
                 continue;
