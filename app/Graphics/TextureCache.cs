@@ -43,6 +43,9 @@ public sealed unsafe class TextureCache : IDisposable
 
     public int Uploads { get; private set; }
 
+    /// <summary>Whether <paramref name="texture"/> is on the GPU now.</summary>
+    public bool Holds(EngineTexture texture) => entries.TryGetValue(texture, out var e) && e.Loaded;
+
     public RlTexture Get(EngineTexture texture)
     {
         if (!entries.TryGetValue(texture, out var e))
