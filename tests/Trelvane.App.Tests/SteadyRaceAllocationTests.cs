@@ -46,6 +46,9 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 20, 1, 2200, "off" },
         { 25, 1, 3152, "off" },
         { 45, 1, 4700, "off" },
+        // Over climbing bridges completed (the racer carried onto the top): level 40's and level 50's.
+        { 40, 1, 2900, "sim" },
+        { 50, 1, 2600, "off" },
     };
 
     /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>

@@ -55,8 +55,14 @@ public class VerticalBridge : BaseBridge
     private Routine? climbRoutine;
     private BaseCharacter? climber;
     private readonly FrameLoop climb;
+    // The end of the carry onto the top, made with the bridge: a bridge is completed in the middle of a race.
+    private readonly Action<BaseCharacter> movedOut;
 
-    public VerticalBridge() => climb = new FrameLoop(ClimbFrame);
+    public VerticalBridge()
+    {
+        climb = new FrameLoop(ClimbFrame);
+        movedOut = MovedOut;
+    }
 
     protected override float StepCost => radius;
 
@@ -210,11 +216,13 @@ public class VerticalBridge : BaseBridge
             OnPassBridge.Invoke(racer, null);
             return;
         }
-        racer.Transform.TweenMove(point2.Position, MoveOutSeconds).SetEase(Ease.OutFlash).OnComplete(() =>
-        {
-            CharacterStopClimb(racer);
-            OnPassBridge.Invoke(racer, null);
-        });
+        racer.Transform.TweenMove(point2.Position, MoveOutSeconds).SetEase(Ease.OutFlash).OnComplete(movedOut, racer);
+    }
+
+    private void MovedOut(BaseCharacter racer)
+    {
+        CharacterStopClimb(racer);
+        OnPassBridge.Invoke(racer, null);
     }
 
     /// <summary>Bound to the pass trigger: the wall's racer went through the open doors.</summary>
