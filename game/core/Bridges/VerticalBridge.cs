@@ -55,8 +55,10 @@ public class VerticalBridge : BaseBridge
     private Routine? climbRoutine;
     private BaseCharacter? climber;
     private readonly FrameLoop climb;
-    // The end of the carry onto the top, made with the bridge: a bridge is completed in the middle of a race.
-    private readonly Action<BaseCharacter> movedOut;
+
+    // The racer being carried onto the top, and the carry's end, made with the wall.
+    private BaseCharacter? movingOut;
+    private readonly Action movedOut;
 
     public VerticalBridge()
     {
@@ -216,7 +218,24 @@ public class VerticalBridge : BaseBridge
             OnPassBridge.Invoke(racer, null);
             return;
         }
-        racer.Transform.TweenMove(point2.Position, MoveOutSeconds).SetEase(Ease.OutFlash).OnComplete(movedOut, racer);
+        var move = racer.Transform.TweenMove(point2.Position, MoveOutSeconds).SetEase(Ease.OutFlash);
+        if (movingOut == null)
+        {
+            movingOut = racer;
+            move.OnComplete(movedOut);
+            return;
+        }
+        CarryAlongside(move, racer);
+    }
+
+    // A second carry while one is under way keeps its own racer (its own closure, made only here).
+    private void CarryAlongside(Tweener<Vector3> move, BaseCharacter racer) => move.OnComplete(() => MovedOut(racer));
+
+    private void MovedOut()
+    {
+        var racer = movingOut;
+        movingOut = null;
+        if (racer != null) MovedOut(racer);
     }
 
     private void MovedOut(BaseCharacter racer)
