@@ -46,6 +46,13 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 20, 1, 2200, "off" },
         { 25, 1, 3152, "off" },
         { 45, 1, 4700, "off" },
+        // Over climbing walls the bots finish (the doors, the carry onto the top, the ride it starts): levels 25,
+        // 40, 45 and 50.
+        { 25, 1, 4400, "sim" },
+        { 40, 1, 2900, "sim" },
+        { 45, 1, 3150, "sim" },
+        { 50, 1, 2700, "off" },
+        { 50, 1, 4200, "sim" },
     };
 
     /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>
