@@ -53,6 +53,10 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 45, 1, 3150, "sim" },
         { 50, 1, 2700, "off" },
         { 50, 1, 4200, "sim" },
+        // Over a ball's first break of the race: the chunks, the racers' emojis, the first chunk picked up.
+        { 12, 1, 1450, "sim" },
+        { 40, 1, 700, "sim" },
+        { 45, 1, 380, "sim" },
     };
 
     /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>
