@@ -3,7 +3,8 @@ namespace Trelvane.Engine.Events;
 /// <summary>
 /// A bindable event with persistent listeners (bound from code or data files). Invocation calls the listeners
 /// present when it began, in the order they were added, so a listener may add or remove listeners while it runs.
-/// Invoking allocates nothing, and neither do adding and removing once the listener list has grown.
+/// Invoking allocates nothing, also the first time for an event type with no listeners, and neither do adding
+/// and removing once the listener list has grown.
 /// </summary>
 public sealed class GameEvent
 {
@@ -26,6 +27,8 @@ public sealed class GameEvent
 
     public void Invoke()
     {
+        // No listeners: nothing to walk (and no first empty list of this listener type to make).
+        if (listeners.Count == 0) return;
         var called = listeners.BeginInvoke(out var n);
         try
         {
@@ -60,6 +63,7 @@ public sealed class GameEvent<T>
 
     public void Invoke(T arg)
     {
+        if (listeners.Count == 0) return;
         var called = listeners.BeginInvoke(out var n);
         try
         {
@@ -94,6 +98,7 @@ public sealed class GameEvent<T1, T2>
 
     public void Invoke(T1 a, T2 b)
     {
+        if (listeners.Count == 0) return;
         var called = listeners.BeginInvoke(out var n);
         try
         {

@@ -75,4 +75,23 @@ public class GameEventTests
         roomy.RemoveListener(one);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private sealed class Unheard;
+
+    private sealed class UnheardToo;
+
+    [Fact]
+    public void The_first_invocation_with_no_listeners_allocates_nothing()
+    {
+        // Listener types no other test uses, so this is their first invocation in the process.
+        var one = new GameEvent<Unheard>();
+        var two = new GameEvent<Unheard, UnheardToo>();
+        var plain = new GameEvent();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        one.Invoke(null!);
+        two.Invoke(null!, null!);
+        plain.Invoke();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
