@@ -109,6 +109,15 @@ public sealed class AudioSource : Component
         voices.Add(AudioSystem.Of(World).StartVoice(this, oneShot!, scale, loop: false, oneShot: true));
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> voices playing at once now (a source many sounds share), so starting
+    /// that many allocates nothing later.
+    /// </summary>
+    public void ReserveVoices(int count)
+    {
+        if (count > voices.Capacity) voices.Capacity = count;
+    }
+
     /// <summary>Stops the main voice and every one-shot.</summary>
     public void Stop()
     {

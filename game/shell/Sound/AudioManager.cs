@@ -19,6 +19,9 @@ public sealed class AudioManager : Component
     /// <summary>The bus of the game's effects.</summary>
     public const string SoundBus = "Sound";
 
+    /// <summary>Voices a bus has room for from the start (the audio system makes 32 ahead).</summary>
+    public const int BusVoiceRoom = 32;
+
     private readonly Dictionary<string, (Lazy<AudioClip> clip, string bus)> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioSource> buses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioPlaylist> playlists = new(StringComparer.Ordinal);
@@ -177,6 +180,9 @@ public sealed class AudioManager : Component
         if (!buses.TryGetValue(bus, out var source))
         {
             source = NewSource("Bus " + bus);
+            // Every sound of the bus plays on this one source: room for as many at once as the audio system
+            // makes voices ahead, so a busy moment does not grow its list.
+            source.ReserveVoices(BusVoiceRoom);
             buses[bus] = source;
         }
         return source;

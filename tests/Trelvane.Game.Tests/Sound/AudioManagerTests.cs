@@ -25,6 +25,24 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Many_sounds_at_once_on_one_bus_allocate_nothing()
+    {
+        // A race's busy moment: more effects playing together than a plain source has room for.
+        var world = new World { RethrowHookExceptions = true };
+        var manager = new GameObject(world, "audio").AddComponent<AudioManager>();
+        manager.RegisterSound("tick", Clip("tick", 1.0));
+        manager.SetBusVolume(AudioManager.SoundBus, 1f);
+        AudioSystem.Of(world);
+        world.Step(0.01f);
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) manager.PlaySound("tick");
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.Equal(12, AudioSystem.Of(world).Voices.Count);
+    }
+
+    [Fact]
     public void PlaylistTracksAreMadeOnceWhenFirstNeededAndFollowEachOther()
     {
         var world = new World { RethrowHookExceptions = true };
