@@ -8,6 +8,7 @@ using Trelvane.Game.Core.Bridges;
 using Trelvane.Game.Core.Data;
 using Trelvane.Game.Core.Events;
 using Trelvane.Game.Core.Levels;
+using Trelvane.Game.Core.Transports;
 using Trelvane.Game.Shell.Ads;
 using Trelvane.Game.Shell.Analytics;
 using Trelvane.Game.Shell.Popups;
@@ -112,6 +113,7 @@ public sealed class GameController : Component
         {
             var scenery = RunCosmetics.InstantiateSelectedThemeScenery(asset.Transform);
             if (scenery != null) GamePlayData.theme = scenery;
+            CarBridge.MakeRoomForDroppedCars(asset.Transform);
         }
         this.PostEvent(EventID.LevelLoaded);
     }

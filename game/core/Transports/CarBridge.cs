@@ -102,6 +102,21 @@ public class CarBridge : Component
 
     private void ReachedEnd() => isRunning = false;
 
+    /// <summary>
+    /// Gives a loaded level's root room for every car that will fall onto it, so a drop does not grow its child
+    /// list in play.
+    /// </summary>
+    public static void MakeRoomForDroppedCars(Transform levelRoot)
+    {
+        ArgumentNullException.ThrowIfNull(levelRoot);
+        var cars = 0;
+        foreach (var car in levelRoot.GameObject.GetComponentsInChildren<CarBridge>(includeInactive: true))
+        {
+            if (car.rigCar != null) cars++;
+        }
+        if (cars > 0) levelRoot.EnsureChildCapacity(levelRoot.ChildCount + cars);
+    }
+
     private void DropCar()
     {
         isDropCar = true;

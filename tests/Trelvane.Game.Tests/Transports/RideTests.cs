@@ -207,6 +207,34 @@ public sealed class RideTests
     }
 
     [Fact]
+    public void A_loaded_level_has_room_for_every_car_that_falls_onto_it()
+    {
+        var world = new World { RethrowHookExceptions = true };
+        var level = new GameObject(world, "Level");
+        var cars = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var ride = new GameObject(world, "Car" + i, level.Transform);
+            var body = new GameObject(world, "Body", ride.Transform);
+            ride.AddComponent<CarBridge>().rigCar = body.AddComponent<Rigidbody>();
+            cars.Add(body);
+        }
+        new GameObject(world, "Bare", level.Transform).AddComponent<CarBridge>();
+        // A move between two other parents first, so only the level's own list is measured.
+        var spare = new GameObject(world, "Spare");
+        new GameObject(world, "Other").Transform.SetParent(spare.Transform);
+
+        CarBridge.MakeRoomForDroppedCars(level.Transform);
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var body in cars) body.Transform.SetParent(level.Transform);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(7, level.Transform.ChildCount);
+    }
+
+    [Fact]
     public void A_slide_starts_where_its_racer_stands_and_ends_at_its_last_point()
     {
         var rig = new PlayRig();
