@@ -62,7 +62,9 @@ public sealed class NavigationGrid : Component
     private int[] region = Array.Empty<int>();
     private int regionVersion = -1;
     private int[] floodStack = Array.Empty<int>();
-    private readonly Dictionary<long, int> nearestInRegion = new(64);
+    // The key comparer is named here so it is made with the grid: the dictionary otherwise makes it (once per
+    // process) at the first lookup that meets a stored key, in the middle of a race.
+    private readonly Dictionary<long, int> nearestInRegion = new(64, EqualityComparer<long>.Default);
     private readonly Dictionary<int, int> goalRequests = new(256);
     private readonly List<GoalField> fields = new();
     private int cacheVersion = -1;
