@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Logging;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
@@ -56,6 +57,24 @@ public sealed class RacePicturesTests : IDisposable
         Assert.True(raw.Texture!.IsPainted);
         Assert.False(popup.Sprite!.Texture.IsPainted);
         Assert.Equal(0, await RacePictures.PaintAhead(world));
+    }
+
+    [Fact]
+    public async Task A_painter_that_fails_is_logged_and_the_others_are_still_painted()
+    {
+        var log = new CaptureLogSink();
+        var world = new World(log: new Logger(log));
+        var canvas = new GameObject(world, "screen");
+        canvas.AddComponent<Canvas>();
+        var broken = new GameObject(world, "broken", canvas.Transform).AddComponent<Image>();
+        broken.Sprite = new Sprite(Texture2D.Painted(4, 4, "broken", _ => throw new InvalidOperationException("no ink")), "broken");
+        var fine = new GameObject(world, "fine", canvas.Transform).AddComponent<Image>();
+        fine.Sprite = new Sprite(Texture2D.Painted(4, 4, "fine", t => t.Fill(Color.White)), "fine");
+
+        Assert.Equal(1, await RacePictures.PaintAhead(world));
+
+        Assert.True(fine.Sprite.Texture.IsPainted);
+        Assert.True(log.Contains("'broken'", LogLevel.Error), string.Join("\n", log.Entries.Select(e => e.Message)));
     }
 
     [Fact]
