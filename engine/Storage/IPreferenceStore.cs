@@ -17,6 +17,12 @@ public interface IPreferenceStore
     void DeleteAll();
     void Save();
 
+    /// <summary>
+    /// Makes room for an int key that may be written later, so that first write takes no memory. It stores
+    /// nothing: reading the key still answers the default until it is set.
+    /// </summary>
+    void ReserveInt(string key) { }
+
     /// <summary>Called once per frame with real seconds since start, for delayed writes.</summary>
     void Tick(double realSeconds) { }
 }

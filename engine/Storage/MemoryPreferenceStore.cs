@@ -9,6 +9,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
 
+    // Int keys asked for ahead and not written yet; the int table keeps room for all of them.
+    private readonly HashSet<string> reservedInts = new(StringComparer.Ordinal);
+
     public MemoryPreferenceStore(Logging.Logger? log = null) => Log = log;
 
     protected Logging.Logger? Log { get; }
@@ -23,8 +26,18 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void SetInt(string key, int value)
     {
         Values.Remove(key);
-        Values.Ints[key] = value;
+        var ints = Values.Ints;
+        var count = ints.Count;
+        ints[key] = value;
+        // A new key that was not asked for ahead takes room the asked-for ones need: make it again now.
+        if (reservedInts.Count > 0 && !reservedInts.Remove(key) && ints.Count > count) ints.EnsureCapacity(ints.Count + reservedInts.Count);
         Changed();
+    }
+
+    public void ReserveInt(string key)
+    {
+        if (Values.Ints.ContainsKey(key) || !reservedInts.Add(key)) return;
+        Values.Ints.EnsureCapacity(Values.Ints.Count + reservedInts.Count);
     }
 
     public float GetFloat(string key, float defaultValue = 0f) => Values.Floats.TryGetValue(key, out var v) ? v : defaultValue;

@@ -28,6 +28,7 @@ public sealed class TweenSystem : WorldSystem
         var jumps = pools[typeof(JumpState)] = new Stack<TweenState>(16);
         for (var i = 0; i < 16; i++) jumps.Push(new JumpState(world));
         TransformTweens.Prepare();
+        UiTweens.Prepare();
     }
 
     private void MadeAhead<T>(int count)

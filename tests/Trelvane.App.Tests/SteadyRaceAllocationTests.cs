@@ -46,6 +46,17 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 20, 1, 2200, "off" },
         { 25, 1, 3152, "off" },
         { 45, 1, 4700, "off" },
+        // Over climbing walls the bots finish (the doors, the carry onto the top, the ride it starts): levels 25,
+        // 40, 45 and 50.
+        { 25, 1, 4400, "sim" },
+        { 40, 1, 2900, "sim" },
+        { 45, 1, 3150, "sim" },
+        { 50, 1, 2700, "off" },
+        { 50, 1, 4200, "sim" },
+        // Over a ball's first break of the race: the chunks, the racers' emojis, the first chunk picked up.
+        { 12, 1, 1450, "sim" },
+        { 40, 1, 700, "sim" },
+        { 45, 1, 380, "sim" },
     };
 
     /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>
@@ -93,24 +104,29 @@ public sealed class SteadyRaceAllocationTests : IDisposable
             Assert.NotNull(racer);
             var last = racer.Transform.Position;
             var path = 0f;
-            var allocating = new List<string>();
+            var bytesAt = new long[frames];
             var covered = 0;
+            EmptyAllocationContext();
             for (var i = 0; i < frames; i++)
             {
-                Assert.False(session.ShouldStop, $"level {level} ended {i} frames into the steady window");
+                // Nothing is made on this thread between the readings (no message built unless it fails).
+                if (session.ShouldStop) Assert.Fail($"level {level} ended {i} frames into the steady window");
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var stepped = Frame(session);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                Assert.True(stepped || adWindow, $"a fullscreen ad covered level {level} at frame {warmup + i}");
+                if (!stepped && !adWindow) Assert.Fail($"a fullscreen ad covered level {level} at frame {warmup + i}");
                 if (!stepped)
                 {
                     covered++;
+                    // What the ad on screen made is not counted; its room must not be charged to a later frame.
+                    if (bytes != 0) EmptyAllocationContext();
                     continue;
                 }
-                if (bytes != 0) allocating.Add($"frame {warmup + i}: {bytes} B");
+                bytesAt[i] = bytes;
                 path += System.Numerics.Vector3.Distance(last, racer.Transform.Position);
                 last = racer.Transform.Position;
             }
+            var allocating = bytesAt.Select((b, i) => (b, i)).Where(f => f.b != 0).Select(f => $"frame {warmup + f.i}: {f.b} B").ToList();
 
             Assert.False(session.Summary.Ended, $"level {level}'s race ended inside the steady window");
             if (adWindow) Assert.True(covered > 0 && covered < frames - 100, $"level {level}: {covered} of {frames} frames under an ad: not a window around one ad");
@@ -124,6 +140,14 @@ public sealed class SteadyRaceAllocationTests : IDisposable
             session.Finish();
         }
     }
+
+    /// <summary>
+    /// Leaves this thread no room of the heap handed to it ahead. The count of its bytes is then exact while it makes
+    /// nothing: a thread that has made something since the last collection holds the rest of its block of room, and
+    /// when another thread's collection finds it waiting (on a lock the ad SDK's thread holds, say), the whole block
+    /// can be counted as made on it (up to about 8 kB, seen under parallel tests). Any collection takes the room back.
+    /// </summary>
+    private static void EmptyAllocationContext() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
     /// <summary>One loop iteration of the headless host; false when a fullscreen ad covered the race.</summary>
     private static bool Frame(GameSession session)

@@ -1,5 +1,6 @@
 using System.Collections;
 using RezeviduruVezoravadi.Common;
+using Trelvane.Engine.Core;
 using Trelvane.Engine.Routines;
 
 namespace RezeviduruVezoravadi.Ads.Base;
@@ -72,15 +73,23 @@ internal static class AdDispatch
     }
 
     /// <summary>
-    /// Waits its seconds of real time, then runs its work. Bodies are pooled per thread that starts them (the main
-    /// thread): a body goes back at its end, one stopped before it is dropped; the wait object is kept while the
-    /// seconds stay the same.
+    /// Waits its seconds of real time, then runs its work. Bodies are pooled per world, made ahead when the world
+    /// first asks for one: a body goes back to its pool at its end, one stopped before it (or left in a world that
+    /// ended) is dropped. The wait objects only hold their seconds and are shared; those of every step of the load
+    /// back-off are made once for the process. Which body a retry takes and how many wait at once depend on when
+    /// each network's failure arrives (the AdMob SDK answers on its own thread, as fast as the machine runs it), so
+    /// neither may decide whether a retry allocates.
     /// </summary>
     private sealed class WaitThen : IEnumerator
     {
-        [ThreadStatic]
-        private static Stack<WaitThen>? t_pool;
+        // Far more than ever wait at once in one world (one retry per fullscreen adapter and per waterfall).
+        private const int Room = 16;
 
+        private static readonly WorldLocal<Stack<WaitThen>> s_pool = new(static _ => NewPool());
+
+        private static readonly WaitForSecondsRealtime[] s_backOffWaits = MiscUtil.WAIT_TIMES.Distinct().Select(static s => new WaitForSecondsRealtime(s)).ToArray();
+
+        private readonly Stack<WaitThen> _pool;
         private WaitForSecondsRealtime? _wait;
         private Action? _work;
         private Action<object, object?>? _call;
@@ -88,13 +97,16 @@ internal static class AdDispatch
         private object? _argument;
         private int _step;
 
+        private WaitThen(Stack<WaitThen> pool) => _pool = pool;
+
         public object? Current => _step == 1 ? _wait : null;
 
         public static WaitThen Take(float seconds, Action? work, Action<object, object?>? call, (object Target, object? Argument)? with)
         {
-            var pool = t_pool ??= new Stack<WaitThen>();
-            var body = pool.Count > 0 ? pool.Pop() : new WaitThen();
-            if (body._wait == null || !body._wait.Seconds.Equals(seconds)) body._wait = new WaitForSecondsRealtime(seconds);
+            // Without a world there is no dispatcher either: the routine is not started (see Start).
+            var pool = World.Current is { } world ? s_pool.Get(world) : new Stack<WaitThen>(1);
+            var body = pool.Count > 0 ? pool.Pop() : new WaitThen(pool);
+            body._wait = WaitOf(seconds);
             body._work = work;
             body._call = call;
             (body._target, body._argument) = with ?? default;
@@ -113,12 +125,28 @@ internal static class AdDispatch
             _step = 2;
             var (work, call, target, argument) = (_work, _call, _target, _argument);
             (_work, _call, _target, _argument) = (null, null, null, null);
-            (t_pool ??= new Stack<WaitThen>()).Push(this);
+            _pool.Push(this);
             if (work != null) work();
             else call!(target!, argument);
             return false;
         }
 
         public void Reset() => throw new NotSupportedException();
+
+        private static Stack<WaitThen> NewPool()
+        {
+            var pool = new Stack<WaitThen>(Room);
+            for (var i = 0; i < Room; i++) pool.Push(new WaitThen(pool));
+            return pool;
+        }
+
+        private static WaitForSecondsRealtime WaitOf(float seconds)
+        {
+            foreach (var wait in s_backOffWaits)
+            {
+                if (wait.Seconds.Equals(seconds)) return wait;
+            }
+            return new WaitForSecondsRealtime(seconds);
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed class BallBroken : Component
 
     public bool isActivated;
 
+    /// <summary>Makes the world's chunk radius ahead (read the first time a racer picks a chunk up).</summary>
+    internal static void Prepare(World world) => _ = s_radius.Get(world);
+
     private readonly Action<object?> onEndGame;
 
     /// <summary>Seconds after it appears before a chunk can be picked up.</summary>

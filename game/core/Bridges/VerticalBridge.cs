@@ -56,7 +56,15 @@ public class VerticalBridge : BaseBridge
     private BaseCharacter? climber;
     private readonly FrameLoop climb;
 
-    public VerticalBridge() => climb = new FrameLoop(ClimbFrame);
+    // The racer being carried onto the top, and the carry's end, made with the wall.
+    private BaseCharacter? movingOut;
+    private readonly Action movedOut;
+
+    public VerticalBridge()
+    {
+        climb = new FrameLoop(ClimbFrame);
+        movedOut = MovedOut;
+    }
 
     protected override float StepCost => radius;
 
@@ -210,11 +218,30 @@ public class VerticalBridge : BaseBridge
             OnPassBridge.Invoke(racer, null);
             return;
         }
-        racer.Transform.TweenMove(point2.Position, MoveOutSeconds).SetEase(Ease.OutFlash).OnComplete(() =>
+        var move = racer.Transform.TweenMove(point2.Position, MoveOutSeconds).SetEase(Ease.OutFlash);
+        if (movingOut == null)
         {
-            CharacterStopClimb(racer);
-            OnPassBridge.Invoke(racer, null);
-        });
+            movingOut = racer;
+            move.OnComplete(movedOut);
+            return;
+        }
+        CarryAlongside(move, racer);
+    }
+
+    // A second carry while one is under way keeps its own racer (its own closure, made only here).
+    private void CarryAlongside(Tweener<Vector3> move, BaseCharacter racer) => move.OnComplete(() => MovedOut(racer));
+
+    private void MovedOut()
+    {
+        var racer = movingOut;
+        movingOut = null;
+        if (racer != null) MovedOut(racer);
+    }
+
+    private void MovedOut(BaseCharacter racer)
+    {
+        CharacterStopClimb(racer);
+        OnPassBridge.Invoke(racer, null);
     }
 
     /// <summary>Bound to the pass trigger: the wall's racer went through the open doors.</summary>

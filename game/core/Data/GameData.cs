@@ -296,10 +296,16 @@ public static class GameData
         set => SetTotalResource(ResourceType.SuperSpeed, value);
     }
 
-    public static string GetResourceKey(ResourceType type) => KeyPrefixResource + ResourceName(type);
+    /// <summary>"Resource_" + the member name; made once per type (the texts never change).</summary>
+    public static string GetResourceKey(ResourceType type)
+    {
+        var index = (int)type;
+        return (uint)index < (uint)s_resourceKeys.Length && s_resourceKeys[index] is { } key ? key : KeyPrefixResource + ResourceName(type);
+    }
 
+    /// <summary>The resource key + "_" + the id; made once per type and id, so reading or writing a flag takes no memory.</summary>
     public static string GetResourceDetailKey(ResourceType type, int detailId) =>
-        GetResourceKey(type) + "_" + detailId.ToString(CultureInfo.InvariantCulture);
+        s_resourceDetailKeys.TryGetValue((type, detailId), out var key) ? key : s_resourceDetailKeys.GetOrAdd((type, detailId), s_makeDetailKey);
 
     public static int GetTotalResource(ResourceType type, int def) => CheckedInt(Store, GetResourceKey(type), def, 0, int.MaxValue);
 
@@ -328,6 +334,16 @@ public static class GameData
     public static bool GetBoolResourceDetail(ResourceType type, int id) => GetTotalResourceDetail(type, id) == 1;
 
     public static void SetBoolResourceDetail(ResourceType type, int id, bool value) => SetTotalResourceDetail(type, id, value ? 1 : 0);
+
+    /// <summary>
+    /// Gets a resource's total and one id's detail ready to be written later (their texts made, room in the store)
+    /// without storing anything, so the write itself takes no memory.
+    /// </summary>
+    public static void PrepareResourceDetail(ResourceType type, int id)
+    {
+        Store.ReserveInt(GetResourceKey(type));
+        Store.ReserveInt(GetResourceDetailKey(type, id));
+    }
 
     // ---- rewarded-ad counters per shop item (no separator before the id) -------------------------------------
 
@@ -444,6 +460,20 @@ public static class GameData
 
     // The member name is the stored key: renaming a member would orphan the stored values.
     private static string ResourceName(ResourceType type) => type.ToString();
+
+    // Process-wide caches of fixed texts (the same in every world), safe to share between threads.
+    private static readonly string?[] s_resourceKeys = MakeResourceKeys();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(ResourceType Type, int Id), string> s_resourceDetailKeys = new();
+    private static readonly Func<(ResourceType Type, int Id), string> s_makeDetailKey =
+        static k => GetResourceKey(k.Type) + "_" + k.Id.ToString(CultureInfo.InvariantCulture);
+
+    private static string?[] MakeResourceKeys()
+    {
+        var types = Enum.GetValues<ResourceType>();
+        var keys = new string?[(int)types.Max() + 1];
+        foreach (var type in types) keys[(int)type] = KeyPrefixResource + ResourceName(type);
+        return keys;
+    }
 
     /// <summary>One world's session values: a session starts when the game is bound to its world.</summary>
     private sealed class Session(DateTime start)

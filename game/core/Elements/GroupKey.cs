@@ -26,8 +26,13 @@ public class GroupKey : Component
     public Transform? keyClaimTransform;
 
     private readonly Action onKeysChanged;
+    private readonly Action onFlightDone;
 
-    public GroupKey() => onKeysChanged = UpdateKey;
+    public GroupKey()
+    {
+        onKeysChanged = UpdateKey;
+        onFlightDone = EndFlight;
+    }
 
     public static int KeyTotal => GameData.GetTotalResource(ResourceType.Key, 0);
 
@@ -59,12 +64,14 @@ public class GroupKey : Component
         keyClaim.GameObject.SetActive(true);
         var target = keys[Math.Min(total - 1, keys.Length - 1)];
         claim.TweenScale(1f, FlightSeconds);
-        claim.TweenMove(target.Transform.Position, FlightSeconds).OnComplete(() =>
-        {
-            RefreshSlots();
-            keyClaim.GameObject.SetActive(false);
-            Hide(HoldSeconds);
-        });
+        claim.TweenMove(target.Transform.Position, FlightSeconds).OnComplete(onFlightDone);
+    }
+
+    private void EndFlight()
+    {
+        RefreshSlots();
+        keyClaim?.GameObject.SetActive(false);
+        Hide(HoldSeconds);
     }
 
     /// <summary>Shows every slot at once.</summary>

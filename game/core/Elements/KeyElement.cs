@@ -11,7 +11,8 @@ namespace Trelvane.Game.Core.Elements;
 /// <summary>
 /// A key lying on the track. Each key id is taken for good: a key whose id is stored as taken removes itself as
 /// soon as it is made, so it is never in a level again. The human's racer or ball takes it, once; that stores the
-/// id and adds one to the stored key total.
+/// id and adds one to the stored key total. A key still in the level gets its stored values ready when it is made,
+/// so taking it allocates nothing.
 /// </summary>
 public class KeyElement : Component
 {
@@ -25,6 +26,7 @@ public class KeyElement : Component
     protected override void Awake()
     {
         if (IsTaken(id)) Destroy(GameObject);
+        else GameData.PrepareResourceDetail(ResourceType.Key, id);
     }
 
     protected override void OnTriggerEnter(Collider other)

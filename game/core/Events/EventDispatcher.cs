@@ -17,6 +17,15 @@ public sealed class EventDispatcher : Component
 
     private readonly Dictionary<EventID, Listeners> _listeners = new();
 
+    /// <summary>
+    /// Registrations of <see cref="EventID.EndGame"/> a dispatcher has room for from the start: every racer and its
+    /// name tag, the run's own listeners, every loose chunk and every emoji bubble at once, with room to spare. A
+    /// racer's first emoji of a race then registers without growing the list.
+    /// </summary>
+    public const int EndGameRoom = 64;
+
+    public EventDispatcher() => Reserve(EventID.EndGame, EndGameRoom);
+
     /// <summary>The dispatcher, made on a new object of the bound world the first time it is needed.</summary>
     public static EventDispatcher Instance
     {
@@ -69,6 +78,20 @@ public sealed class EventDispatcher : Component
         foreach (var part in callback.GetInvocationList()) entry.Add((Action<object?>)part);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> registrations of the identifier, so registering up to that many
+    /// allocates nothing. It gives the identifier no entry: posts and <see cref="HasEntry"/> behave as before.
+    /// </summary>
+    public void Reserve(EventID id, int capacity)
+    {
+        if (!_listeners.TryGetValue(id, out var entry))
+        {
+            entry = new Listeners();
+            _listeners[id] = entry;
+        }
+        entry.EnsureCapacity(capacity);
+    }
+
     /// <summary>Removes one registration of the callback; the identifier's entry stays, possibly empty.</summary>
     public void RemoveListener(EventID id, Action<object?> callback)
     {
@@ -110,6 +133,11 @@ public sealed class EventDispatcher : Component
 
         /// <summary>The identifier has an entry (stays set when emptied, until a post finds it empty).</summary>
         public bool Present;
+
+        public void EnsureCapacity(int capacity)
+        {
+            if (items.Length < capacity) Replace(capacity);
+        }
 
         public void Add(Action<object?> callback)
         {

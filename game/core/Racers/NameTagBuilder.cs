@@ -62,6 +62,8 @@ public static class NameTagBuilder
         flag.GameObject.SetActive(false);
 
         var slot = Element(root, "EmojiSlot", new Vector2(0f, 222f), CharacterCanvas.EmojiSize);
+        // Room for the bubble it shows, so the racer's first emoji of a race allocates nothing.
+        slot.Transform.EnsureChildCapacity(1);
 
         var tag = new CharacterCanvas
         {

@@ -30,6 +30,7 @@ public static class RaceSetup
         var pool = root.AddComponent<PoolManager>();
         pool.keys[PoolType.BallBroken] = world.Assets.FindTemplate(BallTemplates.ChunkPath)!;
         pool.Prepare(PoolType.BallBroken, ChunksMadeAhead);
+        BallBroken.Prepare(world);
 
         var emojis = new EmojiController();
         var bubbles = new List<EmojiData>();

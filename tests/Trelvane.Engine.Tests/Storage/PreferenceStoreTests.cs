@@ -53,6 +53,40 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AReservedKeyIsWrittenWithoutAllocatingHoweverManyKeysCameBetweenAndIsNotStoredBeforeThat()
+    {
+        // Every count of other new keys written between the reservation and the write, so every size the table
+        // can grow through is met.
+        for (var between = 0; between < 90; between++)
+        {
+            var store = Open();
+            store.SetInt("level", 3);
+            store.ReserveInt("key_1");
+            store.ReserveInt("key_2");
+            store.ReserveInt("level");
+            for (var i = 0; i < between; i++) store.SetInt("other_" + i, i);
+            Assert.False(store.HasKey("key_1"));
+            Assert.Equal(-1, store.GetInt("key_1", -1));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            store.SetInt("key_1", 1);
+            store.SetInt("level", 4);
+            store.SetInt("key_2", 1);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(1, store.GetInt("key_2"));
+            store.Dispose();
+            opened.Remove(store);
+        }
+
+        // A key only reserved is not in the file.
+        var last = Open();
+        last.ReserveInt("never");
+        last.SetInt("once", 1);
+        last.Save();
+        Assert.False(Stored().HasKey("never"));
+        Assert.Equal(1, Stored().GetInt("once"));
+    }
+
+    [Fact]
     public void WritesAreDelayedAfterAChange()
     {
         var store = Open();

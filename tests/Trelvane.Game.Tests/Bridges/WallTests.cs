@@ -106,4 +106,38 @@ public sealed class WallTests
         Assert.Equal(0f, bot.Transform.Position.Y, 3);
         Assert.Equal(0, wall.currentStep);
     }
+
+    [Fact]
+    public void Carries_onto_the_top_allocate_nothing_and_two_at_once_each_end_with_their_own_racer()
+    {
+        var rig = Field(out var faceZ);
+        var wall = rig.Wall(PlayerID.Green, 0f, faceZ, 8, cost: 4f);
+        var first = rig.Bot(PlayerID.Green, new Vector3(0f, 0f, faceZ - 0.6f), radius: 1f);
+        var second = rig.Bot(PlayerID.Green, new Vector3(1f, 0f, faceZ - 0.6f), radius: 1f);
+        var passed = new List<BaseCharacter>();
+        wall.OnPassBridge.AddListener((racer, _) => passed.Add(racer));
+        rig.Step(3);
+
+        // A first carry warms the rig; the next ones allocate nothing (no closure per carry).
+        wall.MoveOutBridge(first);
+        rig.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        wall.MoveOutBridge(second);
+        rig.Step(30);
+        wall.MoveOutBridge(first);
+        rig.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([first, second, first], passed);
+
+        // Two under way at once: each ends on the top with its own racer, in the order they started.
+        passed.Clear();
+        first.Transform.Position = new Vector3(0f, 0f, faceZ - 0.6f);
+        second.Transform.Position = new Vector3(1f, 0f, faceZ - 0.6f);
+        wall.MoveOutBridge(second);
+        wall.MoveOutBridge(first);
+        Assert.True(rig.StepUntil(() => passed.Count == 2, 1f));
+        Assert.Equal([second, first], passed);
+        Assert.Equal(wall.point2!.Position, first.Transform.Position);
+        Assert.Equal(wall.point2.Position, second.Transform.Position);
+    }
 }

@@ -133,6 +133,30 @@ public sealed class EventDispatcherTests
     }
 
     [Fact]
+    public void The_end_of_a_run_has_room_for_its_listeners_from_the_start_and_the_room_makes_no_entry()
+    {
+        var game = new GameWorld();
+        var bus = EventDispatcher.Instance;
+        var calls = 0;
+        var callbacks = new List<Action<object?>>();
+        for (var i = 0; i < EventDispatcher.EndGameRoom; i++) callbacks.Add(_ => calls++);
+
+        // The room alone is no entry: nothing to post to, nothing to remove.
+        Assert.False(bus.HasEntry(EventID.EndGame));
+        bus.RemoveListener(EventID.EndGame, callbacks[0]);
+        bus.PostEvent(EventID.EndGame);
+        Assert.False(bus.HasEntry(EventID.EndGame));
+
+        game.World.MakeCurrent();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var c in callbacks) bus.RegisterListener(EventID.EndGame, c);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        bus.PostEvent(EventID.EndGame);
+        Assert.Equal(EventDispatcher.EndGameRoom, calls);
+    }
+
+    [Fact]
     public void Posting_without_listeners_does_nothing_and_an_emptied_entry_is_removed()
     {
         _ = new GameWorld();

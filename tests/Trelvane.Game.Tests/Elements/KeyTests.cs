@@ -65,6 +65,71 @@ public sealed class KeyTests
         Assert.Equal(1, GameData.GetTotalResource(ResourceType.Key, 0));
     }
 
+    /// <summary>
+    /// Bytes of taking a second key in a race (the first one taken already): the pickup, the counter's flight and its
+    /// hiding again. The key total and the first key were written before; the second key's id and the other new
+    /// keys written after it was made (<paramref name="laterKeys"/> of them) are new to the store.
+    /// </summary>
+    private static long SecondPickup(int laterKeys)
+    {
+        var rig = new ElementRig();
+        Counter(rig);
+        var human = rig.Play.Human(new Vector3(3f, 0f, 10f));
+        Key(rig, 7);
+        rig.Move(human, At);
+        rig.StepSeconds(GroupKey.FlightSeconds + GroupKey.HoldSeconds + GroupKey.FadeSeconds + 0.2f);
+        rig.Move(human, new Vector3(-5f, 0f, 10f));
+        var second = Key(rig, 8);
+        rig.Step(3);
+        // Whatever else a race writes as new keys while the key waits on the track.
+        for (var i = 0; i < laterKeys; i++) Trelvane.Game.Core.GameContext.Preferences.SetInt("later_" + i, i);
+        // The rig's recording analytics keeps what it is told; the game's own backend writes without allocating.
+        Trelvane.Game.Shell.Analytics.GameAnalytics.Backend = null;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Move(human, At);
+        rig.StepSeconds(GroupKey.FlightSeconds + GroupKey.HoldSeconds + GroupKey.FadeSeconds + 0.2f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(second.IsDestroyed);
+        Assert.Equal(2, GameData.GetTotalResource(ResourceType.Key, 0));
+        return bytes;
+    }
+
+    [Fact]
+    public void Taking_a_key_and_the_counters_flight_allocate_nothing()
+    {
+        // The code is compiled on a throwaway rig first. Each count of other new keys is measured (the quieter of two
+        // where the first allocated), so the store's table is met at every size it grows through.
+        SecondPickup(0);
+        var allocating = new List<string>();
+        for (var later = 0; later <= 30; later++)
+        {
+            var bytes = SecondPickup(later);
+            if (bytes != 0) bytes = Math.Min(bytes, SecondPickup(later));
+            if (bytes != 0) allocating.Add($"{later} later keys: {bytes} B");
+        }
+        Assert.True(allocating.Count == 0, string.Join(", ", allocating));
+    }
+
+    private static (GroupKey Counter, Image[] Slots, Image Claim, RectTransform Start) Counter(ElementRig rig)
+    {
+        var owned = new Sprite(new Texture2D(4, 4), "Key");
+        var grey = new Sprite(new Texture2D(4, 4), "KeyGrey");
+        var canvas = new Engine.Core.GameObject(rig.World, "Hud");
+        canvas.AddComponent<Canvas>();
+        var slots = Enumerable.Range(0, 3).Select(i =>
+        {
+            var slot = new Engine.Core.GameObject(rig.World, "Slot" + i, canvas.Transform).AddComponent<Image>();
+            slot.RectTransform.AnchoredPosition = new Vector2(100f * i, 0f);
+            return slot;
+        }).ToArray();
+        var claim = new Engine.Core.GameObject(rig.World, "Claim", canvas.Transform).AddComponent<Image>();
+        var start = new Engine.Core.GameObject(rig.World, "Start", canvas.Transform).AddComponent<RectTransform>();
+        start.AnchoredPosition = new Vector2(500f, -300f);
+        start.ForceLayout();
+        var counter = canvas.AddComponent(new GroupKey { keys = slots, keySprite = owned, keyGraySprite = grey, keyClaim = claim, keyClaimTransform = start.Transform });
+        return (counter, slots, claim, start);
+    }
+
     [Fact]
     public void The_key_counter_flies_the_new_key_into_its_slot_and_hides_again()
     {

@@ -54,4 +54,27 @@ public sealed class NameTagTests
         Assert.Equal(NameTagScaler.MinFactor, NameTagScaler.FactorAt(0.5f));
 
     }
+
+    [Fact]
+    public void A_tags_first_emoji_allocates_nothing()
+    {
+        var game = new GameWorld();
+        EmojiData Bubble(int i)
+        {
+            var go = new GameObject(game.World, "Bubble" + i);
+            return new EmojiData { emojiType = EmojiType.happy, rectTransform = go.AddComponent<RectTransform>() };
+        }
+        var warm = NameTagBuilder.Build(new GameObject(game.World, "Racer1"), PlayerID.Green);
+        var tag = NameTagBuilder.Build(new GameObject(game.World, "Racer2"), PlayerID.Blue);
+        var first = Bubble(1);
+        var second = Bubble(2);
+        game.Step();
+        warm.SetEmoji(first);
+
+        game.World.MakeCurrent();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tag.SetEmoji(second);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(tag.HasEmoji);
+    }
 }
