@@ -104,7 +104,7 @@ public sealed class RacePicturesTests : IDisposable
             }
             Assert.Contains(keys, read);
             Assert.Contains(emoji, read);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             foreach (var texture in read) _ = texture.Pixels;
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }

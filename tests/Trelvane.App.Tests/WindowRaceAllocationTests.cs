@@ -62,7 +62,8 @@ public sealed class WindowRaceAllocationTests : IDisposable
             long drawn = 0;
             void Draw()
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                // The step before may have made something (game events): start from an empty context.
+                var before = ThreadAllocations.Start();
                 Raylib.BeginDrawing();
                 uiSystem.ViewTransform = Camera.Main(world)?.Transform;
                 ui.Prepare(world);

@@ -85,7 +85,7 @@ public sealed class KeyTests
         for (var i = 0; i < laterKeys; i++) Trelvane.Game.Core.GameContext.Preferences.SetInt("later_" + i, i);
         // The rig's recording analytics keeps what it is told; the game's own backend writes without allocating.
         Trelvane.Game.Shell.Analytics.GameAnalytics.Backend = null;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         rig.Move(human, At);
         rig.StepSeconds(GroupKey.FlightSeconds + GroupKey.HoldSeconds + GroupKey.FadeSeconds + 0.2f);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
