@@ -13,7 +13,7 @@ namespace Trelvane.App;
 /// Their first showing mid-race then only uploads them, and the window's thread takes no memory for their pixels.
 /// Screens that are not up (popups, the home screen during a race) keep their pictures unpainted. A picture the
 /// window reads while the worker paints it waits for that painting (a picture is painted once, whoever reads it
-/// first). Only the window installs it: a run without one never paints.
+/// first). A painter that fails leaves its picture blank and is logged. Only the window installs it: a run without one never paints.
 /// </summary>
 public static class RacePictures
 {
@@ -51,8 +51,16 @@ public static class RacePictures
             foreach (var texture in pending)
             {
                 if (texture.IsPainted) continue;
-                texture.EnsurePainted();
-                painted++;
+                try
+                {
+                    texture.EnsurePainted();
+                    painted++;
+                }
+                catch (Exception e)
+                {
+                    // The picture stays blank; say so instead of losing the failure in the task.
+                    world.Log.Exception(e, $"Painting the picture '{texture.Name}' ahead of the race failed");
+                }
             }
             return painted;
         });

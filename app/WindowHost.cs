@@ -132,11 +132,7 @@ public static class WindowHost
         void Draw()
         {
             Raylib.BeginDrawing();
-            uiSystem.ViewTransform = Engine.Rendering.Camera.Main(world)?.Transform;
-            uiRenderer.Prepare(world);
-            renderer.Render(world, uiRenderer.ViewCameras);
-            uiRenderer.DrawScreen(world);
-            renderer.EndFrame();
+            WorldFrame.Draw(world, uiSystem, renderer, uiRenderer);
             viewAds?.Draw(fonts, uiSystem.ScreenSize);
             consentPanel?.Draw(fonts, uiSystem.ScreenSize);
             adPanel?.Draw(fonts, uiSystem.ScreenSize);

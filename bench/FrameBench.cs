@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Trelvane.App;
-using Trelvane.Engine.Rendering;
+using Trelvane.App.Graphics;
 using Trelvane.Engine.UI;
 
 namespace Trelvane.Bench;
@@ -42,11 +42,7 @@ public static class FrameBench
             {
                 var drawStart = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                uiSystem.ViewTransform = Camera.Main(world)?.Transform;
-                ui.Prepare(world);
-                renderer.Render(world, ui.ViewCameras);
-                ui.DrawScreen(world);
-                renderer.EndFrame();
+                WorldFrame.Draw(world, uiSystem, renderer, ui);
                 Raylib.EndDrawing();
                 drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStart;
             }

@@ -1,4 +1,5 @@
 using Trelvane.Engine.Core;
+using Trelvane.Engine.Logging;
 using Trelvane.Engine.Mathematics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
@@ -59,6 +60,24 @@ public sealed class RacePicturesTests : IDisposable
     }
 
     [Fact]
+    public async Task A_painter_that_fails_is_logged_and_the_others_are_still_painted()
+    {
+        var log = new CaptureLogSink();
+        var world = new World(log: new Logger(log));
+        var canvas = new GameObject(world, "screen");
+        canvas.AddComponent<Canvas>();
+        var broken = new GameObject(world, "broken", canvas.Transform).AddComponent<Image>();
+        broken.Sprite = new Sprite(Texture2D.Painted(4, 4, "broken", _ => throw new InvalidOperationException("no ink")), "broken");
+        var fine = new GameObject(world, "fine", canvas.Transform).AddComponent<Image>();
+        fine.Sprite = new Sprite(Texture2D.Painted(4, 4, "fine", t => t.Fill(Color.White)), "fine");
+
+        Assert.Equal(1, await RacePictures.PaintAhead(world));
+
+        Assert.True(fine.Sprite.Texture.IsPainted);
+        Assert.True(log.Contains("'broken'", LogLevel.Error), string.Join("\n", log.Entries.Select(e => e.Message)));
+    }
+
+    [Fact]
     public async Task A_races_pictures_read_later_take_no_memory_on_the_reading_thread()
     {
         // Level 50 races on to its keys and emoji bubbles; what the race shows is read (as the window's upload
@@ -85,7 +104,7 @@ public sealed class RacePicturesTests : IDisposable
             }
             Assert.Contains(keys, read);
             Assert.Contains(emoji, read);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             foreach (var texture in read) _ = texture.Pixels;
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }

@@ -106,7 +106,7 @@ public sealed class SteadyRaceAllocationTests : IDisposable
             var path = 0f;
             var bytesAt = new long[frames];
             var covered = 0;
-            EmptyAllocationContext();
+            ThreadAllocations.EmptyContext();
             for (var i = 0; i < frames; i++)
             {
                 // Nothing is made on this thread between the readings (no message built unless it fails).
@@ -119,7 +119,7 @@ public sealed class SteadyRaceAllocationTests : IDisposable
                 {
                     covered++;
                     // What the ad on screen made is not counted; its room must not be charged to a later frame.
-                    if (bytes != 0) EmptyAllocationContext();
+                    if (bytes != 0) ThreadAllocations.EmptyContext();
                     continue;
                 }
                 bytesAt[i] = bytes;
@@ -140,14 +140,6 @@ public sealed class SteadyRaceAllocationTests : IDisposable
             session.Finish();
         }
     }
-
-    /// <summary>
-    /// Leaves this thread no room of the heap handed to it ahead. The count of its bytes is then exact while it makes
-    /// nothing: a thread that has made something since the last collection holds the rest of its block of room, and
-    /// when another thread's collection finds it waiting (on a lock the ad SDK's thread holds, say), the whole block
-    /// can be counted as made on it (up to about 8 kB, seen under parallel tests). Any collection takes the room back.
-    /// </summary>
-    private static void EmptyAllocationContext() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
     /// <summary>One loop iteration of the headless host; false when a fullscreen ad covered the race.</summary>
     private static bool Frame(GameSession session)

@@ -3,7 +3,6 @@ using Raylib_cs;
 using Trelvane.App.Graphics;
 using Trelvane.Engine.Rendering;
 using Trelvane.Engine.UI;
-using Camera = Trelvane.Engine.Rendering.Camera;
 
 namespace Trelvane.App.Tests;
 
@@ -62,13 +61,10 @@ public sealed class WindowRaceAllocationTests : IDisposable
             long drawn = 0;
             void Draw()
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                // The step before may have made something (game events): start from an empty context.
+                var before = ThreadAllocations.Start();
                 Raylib.BeginDrawing();
-                uiSystem.ViewTransform = Camera.Main(world)?.Transform;
-                ui.Prepare(world);
-                renderer.Render(world, ui.ViewCameras);
-                ui.DrawScreen(world);
-                renderer.EndFrame();
+                WorldFrame.Draw(world, uiSystem, renderer, ui);
                 Raylib.EndDrawing();
                 drawn = GC.GetAllocatedBytesForCurrentThread() - before;
             }

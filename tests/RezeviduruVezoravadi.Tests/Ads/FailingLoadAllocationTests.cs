@@ -123,7 +123,7 @@ public sealed class FailingLoadAllocationTests : IDisposable
         var least = long.MaxValue;
         for (var run = 0; run < 2; run++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             for (var i = 0; i < frames; i++) Tick();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }

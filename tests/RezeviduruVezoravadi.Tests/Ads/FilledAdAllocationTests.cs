@@ -112,7 +112,7 @@ public sealed class FilledAdAllocationTests : IDisposable
         for (var i = 0; i < 600 && !rewarded.IsAdLoaded; i++) Tick();
         Assert.True(rewarded.IsAdLoaded);
         var parts = new List<string>();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         placement.Show();
         var total = countShow ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
         if (total > 0) parts.Add("show " + total);
@@ -120,6 +120,7 @@ public sealed class FilledAdAllocationTests : IDisposable
         var frame = 0;
         var arrived = false;
         var closedAt = closes;
+        ThreadAllocations.EmptyContext();
         while (frame < 3600 && (closes == closedAt || !rewarded.IsAdLoaded || frame < 2000))
         {
             frame++;
@@ -141,6 +142,8 @@ public sealed class FilledAdAllocationTests : IDisposable
             }
             if (bytes > 0 && parts.Count < 12) parts.Add("frame " + frame + ": " + bytes);
             total += bytes;
+            // What this frame (or its message) made must not leave room to be charged to a later frame.
+            if (bytes > 0) ThreadAllocations.EmptyContext();
         }
         Assert.True(arrived, "the ad did not load again");
         Assert.NotEqual(closedAt, closes);

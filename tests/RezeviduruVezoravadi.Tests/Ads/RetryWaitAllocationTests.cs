@@ -26,7 +26,7 @@ public sealed class RetryWaitAllocationTests : FoundationTestBase
         var ran = new int[1];
         Retry(ran, s_warm);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         Retry(ran, s_mixed);
         Retry(ran, s_falling);
         Retry(ran, s_mixed);
@@ -53,7 +53,7 @@ public sealed class RetryWaitAllocationTests : FoundationTestBase
         var ran = new int[1];
         Retry(ran, s_warm);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         Retry(ran, s_mixed);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 

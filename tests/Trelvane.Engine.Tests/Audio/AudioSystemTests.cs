@@ -30,7 +30,7 @@ public class AudioSystemTests
             var clip = Clip("pop", 0.25);
             AudioSystem.Of(world);
             world.Step(Frame);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             foreach (var source in sources)
             {
                 for (var k = 0; k < 4; k++) source.PlayOneShot(clip);

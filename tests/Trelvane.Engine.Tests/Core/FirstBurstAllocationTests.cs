@@ -52,7 +52,7 @@ public class FirstBurstAllocationTests
         {
             // Binding this world to the flow again after another one was current is a one-off of its own.
             for (var i = 0; i < 3; i++) world.Step(1f / 60f);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             foreach (var b in bodies)
             {
                 b.Reset();

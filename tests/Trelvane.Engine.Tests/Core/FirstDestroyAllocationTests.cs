@@ -34,7 +34,7 @@ public class FirstDestroyAllocationTests
         shown.SetActive(true);
         for (var i = 0; i < 3; i++) world.Step(1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         foreach (var go in doomed) GameObject.Destroy(go);
         foreach (var part in parts) Component.Destroy(part);
         world.Step(1f / 60f);

@@ -42,7 +42,7 @@ public class FirstEnableAllocationTests
         shown.SetActive(false);
         for (var i = 0; i < 3; i++) world.Step(1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         for (var i = 0; i < later.Count; i++)
         {
             later[i].SetActive(true);

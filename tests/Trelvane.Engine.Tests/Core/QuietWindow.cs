@@ -15,8 +15,7 @@ internal static class QuietWindow
         var least = long.MaxValue;
         for (var run = 0; run < 2; run++)
         {
-            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             for (var i = 0; i < frames; i++) step();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }

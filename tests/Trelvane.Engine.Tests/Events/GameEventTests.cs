@@ -60,7 +60,7 @@ public class GameEventTests
         }
         Round();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         for (var i = 0; i < 10; i++) Round();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(11 * 5, heard);
@@ -68,7 +68,7 @@ public class GameEventTests
         // Room made with the event: its first listeners allocate nothing either.
         var roomy = new GameEvent(capacity: 2);
         Action one = () => heard++;
-        before = GC.GetAllocatedBytesForCurrentThread();
+        before = ThreadAllocations.Start();
         roomy.AddListener(one);
         roomy.AddListener(one);
         roomy.Invoke();

@@ -71,7 +71,7 @@ public class RandomTests
     {
         var random = new GameRandom(3);
         random.Reseed(4);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         random.Reseed(5);
         _ = random.Value;
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -104,7 +104,7 @@ public class NavigationTests
         Assert.Equal(NavPathStatus.Complete, grid.FindPath(new Vector3(-8f, 0f, -8f), new Vector3(-7f, 0f, -8f), corners));
 
         var expanded = grid.Expansions;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         var status = grid.FindPath(new Vector3(-9f, 0f, -3f), new Vector3(-9f, 0f, 3f), corners);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 

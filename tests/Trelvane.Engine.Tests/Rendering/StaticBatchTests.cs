@@ -92,7 +92,7 @@ public class StaticBatchTests
         {
             steps[0].Enabled = false;
             var rebuilds = batch.Rebuilds;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             Frames(world, 1);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(rebuilds + 1, batch.Rebuilds);
@@ -100,7 +100,7 @@ public class StaticBatchTests
             steps[0].Enabled = true;
             Frames(world, StaticBatch.SettleFrames + StaticBatch.WaitFrames - 1);
             Assert.Equal(6, batch.Batched);
-            before = GC.GetAllocatedBytesForCurrentThread();
+            before = ThreadAllocations.Start();
             Frames(world, 1);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(rebuilds + 2, batch.Rebuilds);
@@ -135,7 +135,7 @@ public class StaticBatchTests
         // A level's renderer list has long grown past its bridges; this one's grows here.
         foreach (var step in steps) step.Enabled = true;
         foreach (var step in steps) step.Enabled = false;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         foreach (var step in steps)
         {
             step.Enabled = true;

@@ -67,7 +67,7 @@ public sealed class PreferenceStoreTests : IDisposable
             for (var i = 0; i < between; i++) store.SetInt("other_" + i, i);
             Assert.False(store.HasKey("key_1"));
             Assert.Equal(-1, store.GetInt("key_1", -1));
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             store.SetInt("key_1", 1);
             store.SetInt("level", 4);
             store.SetInt("key_2", 1);

@@ -68,14 +68,14 @@ public sealed class FirstBreakAllocationTests
             GameContext.Bind(rig.World, () => GameWorld.FixedLocalNow);
             // Binding this world to the flow again after another one was current is a one-off of its own.
             rig.Step(3);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             ball.BreakBall(Vector3.UnitX, PlayerID.Red);
             var broken = GC.GetAllocatedBytesForCurrentThread() - before;
-            before = GC.GetAllocatedBytesForCurrentThread();
+            before = ThreadAllocations.Start();
             rig.Step(30);
             var frames = GC.GetAllocatedBytesForCurrentThread() - before;
             var chunks = rig.World.FindObjectsOfType<BallBroken>();
-            before = GC.GetAllocatedBytesForCurrentThread();
+            before = ThreadAllocations.Start();
             foreach (var chunk in chunks) chunk.GameObject.SetActive(false);
             ball.SetRadius(5f);
             ball.BreakBall(Vector3.UnitX, PlayerID.Red);

@@ -121,7 +121,7 @@ public sealed class WallTests
         // A first carry warms the rig; the next ones allocate nothing (no closure per carry).
         wall.MoveOutBridge(first);
         rig.Step(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         wall.MoveOutBridge(second);
         rig.Step(30);
         wall.MoveOutBridge(first);

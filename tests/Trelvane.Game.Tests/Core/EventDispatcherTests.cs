@@ -126,7 +126,7 @@ public sealed class EventDispatcherTests
 
         Cycle();
         game.World.MakeCurrent();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         for (var i = 0; i < 10; i++) Cycle();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -148,7 +148,7 @@ public sealed class EventDispatcherTests
         Assert.False(bus.HasEntry(EventID.EndGame));
 
         game.World.MakeCurrent();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         foreach (var c in callbacks) bus.RegisterListener(EventID.EndGame, c);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 

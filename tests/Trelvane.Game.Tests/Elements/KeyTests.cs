@@ -85,7 +85,7 @@ public sealed class KeyTests
         for (var i = 0; i < laterKeys; i++) Trelvane.Game.Core.GameContext.Preferences.SetInt("later_" + i, i);
         // The rig's recording analytics keeps what it is told; the game's own backend writes without allocating.
         Trelvane.Game.Shell.Analytics.GameAnalytics.Backend = null;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         rig.Move(human, At);
         rig.StepSeconds(GroupKey.FlightSeconds + GroupKey.HoldSeconds + GroupKey.FadeSeconds + 0.2f);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -134,21 +134,9 @@ public sealed class KeyTests
     public void The_key_counter_flies_the_new_key_into_its_slot_and_hides_again()
     {
         var rig = new ElementRig();
-        var owned = new Sprite(new Texture2D(4, 4), "Key");
-        var grey = new Sprite(new Texture2D(4, 4), "KeyGrey");
-        var canvas = new Engine.Core.GameObject(rig.World, "Hud");
-        canvas.AddComponent<Canvas>();
-        var slots = Enumerable.Range(0, 3).Select(i =>
-        {
-            var slot = new Engine.Core.GameObject(rig.World, "Slot" + i, canvas.Transform).AddComponent<Image>();
-            slot.RectTransform.AnchoredPosition = new Vector2(100f * i, 0f);
-            return slot;
-        }).ToArray();
-        var claim = new Engine.Core.GameObject(rig.World, "Claim", canvas.Transform).AddComponent<Image>();
-        var start = new Engine.Core.GameObject(rig.World, "Start", canvas.Transform).AddComponent<RectTransform>();
-        start.AnchoredPosition = new Vector2(500f, -300f);
-        start.ForceLayout();
-        var counter = canvas.AddComponent(new GroupKey { keys = slots, keySprite = owned, keyGraySprite = grey, keyClaim = claim, keyClaimTransform = start.Transform });
+        var (counter, slots, claim, start) = Counter(rig);
+        var owned = counter.keySprite;
+        var grey = counter.keyGraySprite;
 
         Assert.All(slots, s => Assert.Same(grey, s.Sprite));
         Assert.All(slots, s => Assert.Equal(0f, s.Color.A));

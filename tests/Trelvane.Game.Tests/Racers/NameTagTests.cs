@@ -72,7 +72,7 @@ public sealed class NameTagTests
         warm.SetEmoji(first);
 
         game.World.MakeCurrent();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         tag.SetEmoji(second);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(tag.HasEmoji);

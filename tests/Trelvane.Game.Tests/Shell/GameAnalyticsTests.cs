@@ -217,7 +217,7 @@ public sealed class GameAnalyticsTests
 
             Race();
             Race();
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             for (var i = 0; i < 5; i++) Race();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

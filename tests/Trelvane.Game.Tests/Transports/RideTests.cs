@@ -90,7 +90,7 @@ public sealed class RideTests
         var least = long.MaxValue;
         foreach (var t in trampolines)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = ThreadAllocations.Start();
             foreach (var b in bots) t.Jump(b, null);
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.All(bots, b => Assert.True(t.IsCarrying(b)));
@@ -164,7 +164,7 @@ public sealed class RideTests
             for (var i = 0; i < rides.Length; i++)
             {
                 var (start, over) = rides[i];
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                var before = ThreadAllocations.Start();
                 start();
                 var done = rig.StepUntil(over, 8f);
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
