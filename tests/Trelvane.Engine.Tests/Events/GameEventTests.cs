@@ -87,8 +87,7 @@ public class GameEventTests
         var one = new GameEvent<Unheard>();
         var two = new GameEvent<Unheard, UnheardToo>();
         var plain = new GameEvent();
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         one.Invoke(null!);
         two.Invoke(null!, null!);
         plain.Invoke();

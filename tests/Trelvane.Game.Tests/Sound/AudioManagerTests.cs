@@ -34,8 +34,7 @@ public class AudioManagerTests
         manager.SetBusVolume(AudioManager.SoundBus, 1f);
         AudioSystem.Of(world);
         world.Step(0.01f);
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         for (var i = 0; i < 12; i++) manager.PlaySound("tick");
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, bytes);

@@ -225,8 +225,7 @@ public sealed class RideTests
         new GameObject(world, "Other").Transform.SetParent(spare.Transform);
 
         CarBridge.MakeRoomForDroppedCars(level.Transform);
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = ThreadAllocations.Start();
         foreach (var body in cars) body.Transform.SetParent(level.Transform);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
