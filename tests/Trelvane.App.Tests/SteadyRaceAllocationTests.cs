@@ -57,6 +57,9 @@ public sealed class SteadyRaceAllocationTests : IDisposable
         { 12, 1, 1450, "sim" },
         { 40, 1, 700, "sim" },
         { 45, 1, 380, "sim" },
+        // Straight after the usual warm-up of level 45 and 50 headless: their early stages, first breaks and bridges.
+        { 45, 1, 600, "off" },
+        { 50, 1, 600, "off" },
     };
 
     /// <summary>Level, seed, the warm-up frames before the window and the frames of the window, with simulated ads.</summary>
